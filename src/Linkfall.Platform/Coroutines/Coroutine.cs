@@ -1,0 +1,54 @@
+using System.Collections;
+
+namespace Linkfall.Platform.Coroutines;
+
+/// <summary>A running routine: the handle <see cref="Behaviour.StartCoroutine"/> returns. Yield it to wait for the routine to end.</summary>
+public sealed class Coroutine
+{
+    // Nested routines: the last entry runs; when it ends its parent continues in the same step.
+    internal readonly List<IEnumerator> Stack = new(2);
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Root = routine;
+        Stack.Add(routine);
+    }
+
+    public Behaviour Owner { get; }
+
+    internal IEnumerator Root { get; }
+
+    internal WaitKind Wait;
+    internal double ResumeAt;
+    internal long YieldFrame;
+    internal long YieldStamp;
+    internal CustomYieldInstruction? Custom;
+    internal Coroutine? Awaited;
+    internal bool Running;
+
+    /// <summary>True once the routine has finished or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Stack.Clear();
+        Custom = null;
+        Awaited = null;
+        Owner.runningCoroutines--;
+    }
+}
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    Seconds,
+    Realtime,
+    EndOfFrame,
+    FixedUpdate,
+    Custom,
+    Routine,
+}

@@ -1,0 +1,7 @@
+namespace Linkfall.Platform.Coroutines;
+
+/// <summary>Resumes after the next physics step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}

@@ -1,0 +1,208 @@
+using Linkfall.Platform.Coroutines;
+using Linkfall.Platform.Services;
+using Linkfall.Platform.Timing;
+
+namespace Linkfall.Platform.Hosting;
+
+/// <summary>
+/// One running game: its scenes, behaviours, routines, clock, random stream and backends.
+/// The engine of the calling thread is <see cref="Current"/>, so parallel tests each run their own.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<PendingDestroy> destroyQueue = new(64);
+    private readonly List<PendingDestroy> destroyScratch = new(64);
+    private int constructionDepth;
+
+    public Engine(int seed = 1)
+    {
+        Time = new GameTime();
+        Random = new RandomGenerator(seed);
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(this);
+        Scenes = new SceneRegistry(this);
+        MakeCurrent();
+    }
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public GameTime Time { get; }
+
+    public RandomGenerator Random { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public IInputBackend? Input { get; set; }
+
+    public IPhysicsBackend? Physics { get; set; }
+
+    public IRenderBackend? Renderer { get; set; }
+
+    /// <summary>Exceptions that game code threw and the engine caught; a clean run has none.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public Exception? LastException { get; private set; }
+
+    /// <summary>Raised for every caught exception (tests fail fast on it).</summary>
+    public event Action<Exception>? ExceptionCaught;
+
+    internal bool IsConstructing => constructionDepth > 0;
+
+    /// <summary>Makes this engine the one the static facades (Time, Random, GameObject.Find ...) talk to on this thread.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Platform.Random.Use(Random);
+    }
+
+    /// <summary>Leaves the thread without an engine, if this one is current.</summary>
+    public void Release()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    /// <summary>
+    /// One frame, in the order the game relies on:
+    /// 1 input; 2 fixed steps (FixedUpdate, physics, physics callbacks, WaitForFixedUpdate) while the scaled
+    /// accumulator holds a step; 3 Start for new behaviours, then Update; 4 routines waiting on a frame, seconds
+    /// or a condition; 5 LateUpdate; 6 render; 7 WaitForEndOfFrame; 8 destruction, then a requested scene load.
+    /// </summary>
+    public void RunFrame(float unscaledDelta, double realtime)
+    {
+        MakeCurrent();
+        Time.BeginFrame(unscaledDelta, realtime);
+
+        Input?.Poll();
+
+        while (Time.TryBeginFixedStep())
+        {
+            RunPendingStarts();
+            RunStep(Lifecycle.Callback.FixedUpdate);
+            var physics = Physics;
+            if (physics is not null)
+            {
+                try
+                {
+                    if (physics.AutoSimulation) physics.Step(Time.fixedDeltaTime);
+                    physics.DispatchCallbacks();
+                }
+                catch (Exception ex)
+                {
+                    ReportException(ex, "the physics step");
+                }
+            }
+            Coroutines.ResumeFixedUpdate();
+        }
+        Time.EndFixedSteps();
+
+        RunPendingStarts();
+        RunStep(Lifecycle.Callback.Update);
+        Coroutines.ResumeFrameWaits();
+        RunStep(Lifecycle.Callback.LateUpdate);
+
+        if (Renderer is { } renderer)
+        {
+            try
+            {
+                renderer.Render();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, "rendering");
+            }
+        }
+
+        Coroutines.ResumeEndOfFrame();
+
+        ProcessDestroyQueue();
+        Lifecycle.Compact();
+        Scenes.PerformPendingLoad();
+    }
+
+    private void RunPendingStarts()
+    {
+        var list = Lifecycle.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || b.startCalled || !b.enableCalled) continue;
+            b.startCalled = true;
+            Lifecycle.Call(b, Lifecycle.Callback.Start);
+        }
+    }
+
+    private void RunStep(Lifecycle.Callback step)
+    {
+        var list = Lifecycle.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.startCalled || !b.enableCalled) continue;
+            Lifecycle.Call(b, step);
+        }
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        double at = delay > 0f ? Time.timeAsDouble + delay : double.NegativeInfinity;
+        destroyQueue.Add(new PendingDestroy(obj, at));
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        if (destroyQueue.Count == 0) return;
+        double now = Time.timeAsDouble;
+        // Swap lists: destroying may schedule more destruction, which then waits for the next frame.
+        destroyScratch.Clear();
+        destroyScratch.AddRange(destroyQueue);
+        destroyQueue.Clear();
+        for (int i = 0; i < destroyScratch.Count; i++)
+        {
+            var p = destroyScratch[i];
+            if (!p.Target.IsAlive) continue;
+            if (p.At > now)
+            {
+                destroyQueue.Add(p);
+                continue;
+            }
+            try
+            {
+                p.Target.DestroyNow();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"destroying '{p.Target.name}'");
+            }
+        }
+        destroyScratch.Clear();
+    }
+
+    internal void BeginConstruction() => constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--constructionDepth == 0) Lifecycle.FlushConstructed();
+    }
+
+    /// <summary>Records an exception game code threw; the host reports the count and fails the run on it.</summary>
+    public void ReportException(Exception ex, string context)
+    {
+        ExceptionCount++;
+        LastException = ex;
+        Log.Error($"Exception in {context}: {ex}");
+        ExceptionCaught?.Invoke(ex);
+    }
+
+    private readonly record struct PendingDestroy(EngineObject Target, double At);
+}
