@@ -11,7 +11,7 @@ namespace Linkfall.Platform;
 /// <c>LateUpdate</c>; <c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> at the end of the frame
 /// it was destroyed in. Deactivating the object stops the routines running on this behaviour.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabledSelf = true;
 
