@@ -46,8 +46,8 @@ public sealed class SceneTests
     [Fact]
     public void Unknown_scene_is_logged_and_the_current_one_stays()
     {
-        var capture = new Services.MemoryLogSink();
-        Services.Log.AddSink(capture);
+        var capture = new Platform.Services.MemoryLogSink();
+        Platform.Services.Log.AddSink(capture);
         try
         {
             host.Engine.Scenes.LoadSceneNow("one");
@@ -58,7 +58,7 @@ public sealed class SceneTests
         }
         finally
         {
-            Services.Log.RemoveSink(capture);
+            Platform.Services.Log.RemoveSink(capture);
         }
     }
 

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Linkfall.Desktop.Cli;
+
+/// <summary>The parsed command line. Parsing never throws: a bad command line yields <see cref="Error"/>.</summary>
+public sealed class CommandLineOptions
+{
+    public const string Usage = """
+        Linkfall - a chain-puzzle game.
+
+        usage: dotnet run --project src/Linkfall.Desktop -c Release -- [options]
+
+          (no options)    open the window: the map, or level 1 until the map exists
+          --level N       start at level N
+          --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
+          --frames F      with --headless: stop after F frames
+          --seed S        the run's random seed (headless default 1)
+          --json          with --headless or --bench: print one JSON object on standard output at the end
+          --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
+          --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
+          --bench NAME    run a named benchmark (engine, physics, render, level) and print its figures
+          --help          this text
+
+        Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
+        """;
+
+    public int? Level { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Json { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ContentDir { get; private set; }
+    public string? Bench { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Why the command line was refused, or null when it is fine.</summary>
+    public string? Error { get; private set; }
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count && o.Error is null; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--json": o.Json = true; break;
+                case "--level": o.Level = o.PositiveInt(args, ref i, a); break;
+                case "--frames": o.Frames = o.PositiveInt(args, ref i, a); break;
+                case "--seed": o.Seed = o.AnyInt(args, ref i, a); break;
+                case "--data-dir": o.DataDir = o.Text(args, ref i, a); break;
+                case "--content": o.ContentDir = o.Text(args, ref i, a); break;
+                case "--bench": o.Bench = o.Text(args, ref i, a); break;
+                default: o.Error = $"unknown option '{a}'"; break;
+            }
+        }
+        if (o.Error is null && o.Frames is not null && !o.Headless) o.Error = "--frames needs --headless";
+        return o;
+    }
+
+    private string? Text(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Error = $"{option} needs a value";
+            return null;
+        }
+        return args[++i];
+    }
+
+    private int? AnyInt(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        if (text is null) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
+        Error = $"{option} needs a whole number, not '{text}'";
+        return null;
+    }
+
+    private int? PositiveInt(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var v = AnyInt(args, ref i, option);
+        if (v is <= 0)
+        {
+            Error = $"{option} needs a number above 0";
+            return null;
+        }
+        return v;
+    }
+}

@@ -1,0 +1,76 @@
+using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Services;
+
+namespace Linkfall.Desktop.Cli;
+
+/// <summary>
+/// Where a run keeps its files and what it reads: the data folder (profile, log, analytics), the content folder,
+/// and the services built on them. Headless runs default to a fresh temporary folder so they never touch a player's profile.
+/// </summary>
+public sealed class GameEnvironment : IDisposable
+{
+    public const string ProfileFileName = "profile.json";
+    public const string LogFileName = "linkfall.log";
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    private readonly FileLogSink fileLog;
+    private readonly ConsoleLogSink consoleLog = new();
+
+    private GameEnvironment(string dataDirectory, string contentDirectory)
+    {
+        DataDirectory = dataDirectory;
+        ContentDirectory = contentDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        Log.AddSink(consoleLog);
+        Log.AddSink(fileLog);
+        Store = new JsonFileKeyValueStore(Path.Combine(dataDirectory, ProfileFileName));
+        Assets = new AssetStore(contentDirectory);
+        Analytics = new JsonLinesAnalyticsService(Path.Combine(dataDirectory, AnalyticsFileName));
+    }
+
+    public string DataDirectory { get; }
+    public string ContentDirectory { get; }
+    public IKeyValueStore Store { get; }
+    public AssetStore Assets { get; }
+    public IAnalyticsService Analytics { get; }
+
+    public static GameEnvironment Create(CommandLineOptions options)
+    {
+        string data = options.Headless && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null
+            ? Path.Combine(Path.GetTempPath(), "linkfall-" + Guid.NewGuid().ToString("N"))
+            : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        string content = options.ContentDir is { } c ? Path.GetFullPath(c) : ShippedContent();
+        return new GameEnvironment(Path.GetFullPath(data), content);
+    }
+
+    private static string ShippedContent()
+    {
+        // Beside the executable (copied on build), else the repository's folder when run from a checkout.
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(beside) ? beside : Path.GetFullPath("content");
+    }
+
+    /// <summary>Points the static facades of this thread (PlayerPrefs, Resources) at this run's services.</summary>
+    public void Attach(Engine engine)
+    {
+        engine.MakeCurrent();
+        PlayerPrefs.Use(Store);
+        Resources.Use(Assets);
+    }
+
+    /// <summary>Flushes the profile; a failed save has already been logged by the store.</summary>
+    public void Shutdown()
+    {
+        Store.Save();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(fileLog);
+        Log.RemoveSink(consoleLog);
+        fileLog.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Linkfall.Content;
+using Linkfall.Desktop.Cli;
+using Linkfall.Platform;
+using Linkfall.Platform.Hosting;
+
+namespace Linkfall.Desktop.Headless;
+
+/// <summary>A windowless run of the game for a number of frames, reporting its status at the end.</summary>
+public static class HeadlessRun
+{
+    public const int DefaultFrames = 600;
+
+    public static int Execute(CommandLineOptions options, GameEnvironment environment)
+    {
+        var wall = Stopwatch.StartNew();
+        var host = new HeadlessHost(options.Seed ?? 1);
+        environment.Attach(host.Engine);
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.LoadSceneNow(options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.LevelSceneName(1));
+
+        host.RunFrames(options.Frames ?? DefaultFrames);
+        environment.Shutdown();
+
+        var engine = host.Engine;
+        if (options.Json)
+        {
+            Console.Out.WriteLine(JsonReport.Write(w =>
+            {
+                w.WriteString("scene", engine.Scenes.Active.name);
+                var state = GameStatus.StateName();
+                if (state is null) w.WriteNull("state");
+                else w.WriteString("state", state);
+                w.WriteNumber("frames", host.Frames);
+                JsonReport.Number(w, "gameSeconds", host.GameSeconds);
+                JsonReport.Number(w, "wallSeconds", wall.Elapsed.TotalSeconds);
+                w.WriteNumber("exceptions", engine.ExceptionCount);
+                w.WriteNumber("seed", options.Seed ?? 1);
+                w.WriteString("dataDir", environment.DataDirectory);
+            }));
+        }
+        else
+        {
+            Console.Error.WriteLine($"scene {engine.Scenes.Active.name}, {host.Frames} frames, {host.GameSeconds:0.00} game seconds, {engine.ExceptionCount} exceptions");
+        }
+        return engine.ExceptionCount == 0 ? 0 : 1;
+    }
+}

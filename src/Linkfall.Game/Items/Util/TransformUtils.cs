@@ -1,0 +1,31 @@
+namespace Linkfall.Items.Util;
+
+/// <summary>Scene-tree helpers.</summary>
+public static class TransformUtils
+{
+    /// <summary>The node itself followed by all its descendants, inactive ones included, depth-first in child order.</summary>
+    public static List<Transform> FindAllChildrenIncludingInactive(this Transform node)
+    {
+        var result = new List<Transform>();
+        Collect(node, result);
+        return result;
+    }
+
+    private static void Collect(Transform node, List<Transform> result)
+    {
+        result.Add(node);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), result);
+    }
+
+    /// <summary>The components of type <typeparamref name="T"/> found on those nodes, in the same order.</summary>
+    public static List<T> GetAllComponents<T>(this Transform node) where T : class
+    {
+        var result = new List<T>();
+        foreach (var t in node.FindAllChildrenIncludingInactive())
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) result.Add(c);
+        }
+        return result;
+    }
+}

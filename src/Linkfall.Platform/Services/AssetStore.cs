@@ -1,0 +1,112 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Linkfall.Platform.Services;
+
+/// <summary>
+/// Loads assets by path from a content folder: code-built assets registered with a factory, and
+/// JSON records read through source-generated type information. Every load returns a fresh object,
+/// because game code changes what it loads. A missing asset is null without a log line (callers
+/// probe paths to count levels); a malformed file is logged with where it went wrong, then null.
+/// </summary>
+public sealed class AssetStore
+{
+    private const string JsonExtension = ".json";
+
+    private readonly string rootWithSeparator;
+    private readonly Dictionary<Type, JsonTypeInfo> readers = new();
+    private readonly Dictionary<(string Path, Type Type), Delegate> factories = new();
+    private readonly HashSet<string> factoryPaths = new(StringComparer.Ordinal);
+
+    public AssetStore(string contentRoot)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
+        ContentRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
+        rootWithSeparator = Path.EndsInDirectorySeparator(ContentRoot)
+            ? ContentRoot
+            : ContentRoot + Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>The content folder, as a full path.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>Registers how JSON files holding a <typeparamref name="T"/> are read.</summary>
+    public void RegisterJson<T>(JsonTypeInfo<T> info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        readers[typeof(T)] = info;
+    }
+
+    /// <summary>Registers a code-built asset: loading <paramref name="path"/> as <typeparamref name="T"/> calls <paramref name="factory"/>.</summary>
+    public void RegisterFactory<T>(string path, Func<T> factory)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        AssetPath.Validate(path);
+        factories[(path, typeof(T))] = factory;
+        factoryPaths.Add(path);
+    }
+
+    /// <summary>
+    /// The asset at <paramref name="path"/> as a new <typeparamref name="T"/>: from its factory when one
+    /// is registered for this path and type, else from <c>path.json</c> in the content folder.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is refused (absolute, '..', backslash, ...).</exception>
+    /// <exception cref="InvalidOperationException">No factory and no JSON reader is registered for the type.</exception>
+    public T? Load<T>(string path)
+        where T : class
+    {
+        var file = AssetPath.Resolve(rootWithSeparator, path, JsonExtension);
+        if (factories.TryGetValue((path, typeof(T)), out var factory))
+            return ((Func<T>)factory)();
+
+        if (!readers.TryGetValue(typeof(T), out var reader))
+            throw new InvalidOperationException(
+                $"Asset '{path}' can't be loaded as {typeof(T).Name}: no factory for it and no JSON reader registered for the type.");
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file))
+                return null;
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Content file '{file}' can't be read: {ex.Message}");
+            return null;
+        }
+
+        return Deserialize(file, bytes, (JsonTypeInfo<T>)reader);
+    }
+
+    /// <summary>True when <paramref name="path"/> has a factory (of any type) or a JSON file.</summary>
+    /// <exception cref="ArgumentException">The path is refused.</exception>
+    public bool Exists(string path)
+    {
+        var file = AssetPath.Resolve(rootWithSeparator, path, JsonExtension);
+        return factoryPaths.Contains(path) || File.Exists(file);
+    }
+
+    private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader)
+        where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, reader);
+            if (value is null)
+                Log.Error($"Content file '{file}' holds null instead of a {typeof(T).Name}.");
+            return value;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"Content file '{file}' is malformed {JsonErrorText.Describe(ex)}");
+            return null;
+        }
+        catch (NotSupportedException ex)
+        {
+            Log.Error($"Content file '{file}' can't be read as {typeof(T).Name}: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace Linkfall.Platform.Services;
+
+/// <summary>
+/// A small typed settings store (the player's profile). A key holds one type at a time; reading it
+/// as another type returns the default, as the game's save logic expects.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Persists the values; true when they were written. Never throws.</summary>
+    bool Save();
+}

@@ -1,0 +1,8 @@
+namespace Linkfall.Platform.Services;
+
+internal enum StoredValueKind
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,165 @@
+using Linkfall.Platform.Services;
+
+namespace Linkfall.Platform.Tests.Services;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    private readonly TempFolder content = new();
+    private readonly AssetStore store;
+
+    public AssetStoreTests()
+    {
+        store = new AssetStore(content.Path);
+        store.RegisterJson(TestAssetJsonContext.Default.TestLevelRecord);
+    }
+
+    public void Dispose() => content.Dispose();
+
+    private void WriteContent(string relativeFile, string text)
+    {
+        var file = content.File(relativeFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Levels/../../x")]
+    [InlineData("Levels/..")]
+    [InlineData("..")]
+    [InlineData("a\\b")]
+    [InlineData("..\\x")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("Levels/level1\0")]
+    [InlineData("Levels//level1")]
+    [InlineData("Levels/")]
+    [InlineData("./Levels/level1")]
+    public void Refuses_paths_that_are_absolute_empty_or_could_leave_the_content_folder(string path)
+    {
+        // Something real outside the root, so a leak would find a file rather than miss one.
+        WriteContent("../x.json", "{\"Moves\":1}");
+
+        var load = Assert.Throws<ArgumentException>(() => store.Load<TestLevelRecord>(path));
+        Assert.Contains("refused", load.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => store.Exists(path));
+        Assert.Throws<ArgumentException>(() => store.RegisterFactory(path, () => new TestTemplate()));
+    }
+
+    [Fact]
+    public void Loads_a_json_record_as_a_fresh_object_each_time()
+    {
+        WriteContent("Levels/level1.json", "{\"Moves\":20,\"Collect\":[3,0,2]}");
+
+        var first = store.Load<TestLevelRecord>("Levels/level1");
+        first!.Moves = 0;
+        first.Collect.Clear();
+        var second = store.Load<TestLevelRecord>("Levels/level1");
+
+        Assert.NotSame(first, second);
+        Assert.Equal(20, second!.Moves);
+        Assert.Equal(new[] { 3, 0, 2 }, second.Collect);
+        Assert.True(store.Exists("Levels/level1"));
+    }
+
+    [Fact]
+    public void A_missing_asset_is_null_without_a_log_line()
+    {
+        using var capture = new LogCapture();
+
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level99"));
+        Assert.Null(store.Load<TestLevelRecord>("NoSuchFolder/level1"));
+        Assert.False(store.Exists("Levels/level99"));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Theory]
+    [InlineData("{\"Moves\":20,", "at line 1, byte 12 ($)")]
+    [InlineData("{\n  \"Moves\": \"twenty\"\n}", "at line 2, byte 20 ($.Moves): The JSON value could not be converted")]
+    [InlineData("{\"Moves\":20,\"Collect\":{}}", "$.Collect")]
+    [InlineData("[1]", "line 1")]
+    [InlineData("", "line 1")]
+    public void A_malformed_file_logs_an_error_naming_the_file_and_where_then_returns_null(string text, string where)
+    {
+        WriteContent("Levels/level1.json", text);
+        using var capture = new LogCapture();
+
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level1"));
+
+        var error = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(content.File("Levels/level1.json"), error.Message, StringComparison.Ordinal);
+        Assert.Contains(where, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_json_null_is_reported_and_returns_null()
+    {
+        WriteContent("Levels/level1.json", "null");
+        using var capture = new LogCapture();
+
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level1"));
+        Assert.Contains("level1.json", Assert.Single(capture.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(content.File("level.json"), "{\"Moves\":4}", new System.Text.UTF8Encoding(true));
+
+        Assert.Equal(4, store.Load<TestLevelRecord>("level")!.Moves);
+    }
+
+    [Fact]
+    public void A_factory_asset_is_built_fresh_on_each_load_and_wins_over_a_file()
+    {
+        int built = 0;
+        store.RegisterFactory("Templates/Ball", () => new TestTemplate { Name = "Ball" + ++built });
+        store.RegisterFactory("Levels/level1", () => new TestLevelRecord { Moves = 99 });
+        WriteContent("Levels/level1.json", "{\"Moves\":20}");
+
+        var first = store.Load<TestTemplate>("Templates/Ball");
+        var second = store.Load<TestTemplate>("Templates/Ball");
+
+        Assert.Equal("Ball1", first!.Name);
+        Assert.Equal("Ball2", second!.Name);
+        Assert.True(store.Exists("Templates/Ball"));
+        Assert.Equal(99, store.Load<TestLevelRecord>("Levels/level1")!.Moves);
+    }
+
+    [Fact]
+    public void A_factory_of_another_type_does_not_answer_and_the_file_is_read_instead()
+    {
+        store.RegisterFactory("Levels/level1", () => new TestTemplate { Name = "not a level" });
+        WriteContent("Levels/level1.json", "{\"Moves\":20}");
+
+        Assert.Equal(20, store.Load<TestLevelRecord>("Levels/level1")!.Moves);
+    }
+
+    [Fact]
+    public void Loading_a_type_with_neither_factory_nor_reader_is_a_programming_error()
+    {
+        WriteContent("Templates/Ball.json", "{\"Name\":\"Ball\"}");
+
+        var error = Assert.Throws<InvalidOperationException>(() => store.Load<TestTemplate>("Templates/Ball"));
+        Assert.Contains(nameof(TestTemplate), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Resources_loads_through_the_store_set_on_this_thread()
+    {
+        WriteContent("Settings/GameSettings.json", "{\"Moves\":3}");
+        Resources.Use(store);
+        try
+        {
+            Assert.Equal(3, Resources.Load<TestLevelRecord>("Settings/GameSettings")!.Moves);
+            Assert.Same(store, Resources.Store);
+        }
+        finally
+        {
+            Resources.Use(null);
+        }
+        Assert.Throws<InvalidOperationException>(() => Resources.Load<TestLevelRecord>("Settings/GameSettings"));
+    }
+}
