@@ -1,6 +1,7 @@
 using Linkfall.Desktop.Benchmarks;
 using Linkfall.Desktop.Cli;
 using Linkfall.Desktop.Headless;
+using Linkfall.Desktop.Window;
 
 namespace Linkfall.Desktop;
 
@@ -23,12 +24,7 @@ public static class Program
         if (options.Bench is not null) return RunBenchmark(options);
 
         var environment = GameEnvironment.Create(options);
-        if (!options.Headless)
-        {
-            // The window backend is not part of this build yet: play on the headless host so the command stays usable.
-            Console.Error.WriteLine("linkfall: no window backend in this build yet; running headless.");
-        }
-        return HeadlessRun.Execute(options, environment);
+        return options.Headless ? HeadlessRun.Execute(options, environment) : WindowedRun.Execute(options, environment);
     }
 
     private static int RunBenchmark(CommandLineOptions options)
@@ -39,8 +35,13 @@ public static class Program
             case "engine":
                 result = EngineBenchmark.Run(options.Seed ?? 1);
                 break;
+            case "render":
+                if (RenderBenchmark.Run(options) is not { } render) return 1;
+                result = render;
+                break;
+            case "physics": result = PhysicsBenchmark.Run(options.Seed ?? 1); break;
             default:
-                Console.Error.WriteLine($"linkfall: unknown benchmark '{options.Bench}' (known: engine)");
+                Console.Error.WriteLine($"linkfall: unknown benchmark '{options.Bench}' (known: engine, physics, render)");
                 return 2;
         }
         Console.Out.WriteLine(options.Json ? result.ToJson() : result.ToText());

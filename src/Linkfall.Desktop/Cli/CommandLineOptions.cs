@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linkfall.Desktop.Window;
 
 namespace Linkfall.Desktop.Cli;
 
@@ -13,12 +14,15 @@ public sealed class CommandLineOptions
           (no options)    open the window: the map, or level 1 until the map exists
           --level N       start at level N
           --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
-          --frames F      with --headless: stop after F frames
+          --frames F      stop after F frames (headless, or a window; with --screenshot default 60)
           --seed S        the run's random seed (headless default 1)
           --json          with --headless or --bench: print one JSON object on standard output at the end
           --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
           --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
           --bench NAME    run a named benchmark (engine, physics, render, level) and print its figures
+          --screenshot FILE  open the window, render the frames, save the last one as a PNG at FILE, exit 0
+          --window WxH    the window's size in pixels (default: 9:16 fitted to the monitor)
+          --scene NAME    start in a named scene (map, levelN, artsheet: every generated picture, renderbench)
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -32,6 +36,9 @@ public sealed class CommandLineOptions
     public string? DataDir { get; private set; }
     public string? ContentDir { get; private set; }
     public string? Bench { get; private set; }
+    public string? Screenshot { get; private set; }
+    public WindowSize? Window { get; private set; }
+    public string? Scene { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Why the command line was refused, or null when it is fine.</summary>
@@ -54,10 +61,15 @@ public sealed class CommandLineOptions
                 case "--data-dir": o.DataDir = o.Text(args, ref i, a); break;
                 case "--content": o.ContentDir = o.Text(args, ref i, a); break;
                 case "--bench": o.Bench = o.Text(args, ref i, a); break;
+                case "--screenshot": o.Screenshot = o.Text(args, ref i, a); break;
+                case "--window": o.Window = o.Size(args, ref i, a); break;
+                case "--scene": o.Scene = o.Text(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
-        if (o.Error is null && o.Frames is not null && !o.Headless) o.Error = "--frames needs --headless";
+        if (o.Error is null && o.Screenshot is not null && o.Headless) o.Error = "--screenshot needs the window, not --headless";
+        if (o.Error is null && o.Scene is not null && o.Headless) o.Error = "--scene works with the window, not --headless (use --level N)";
+        if (o.Error is null && o.Scene is not null && o.Level is not null) o.Error = "--scene and --level both choose the first scene: give one";
         return o;
     }
 
@@ -69,6 +81,15 @@ public sealed class CommandLineOptions
             return null;
         }
         return args[++i];
+    }
+
+    private WindowSize? Size(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        if (text is null) return null;
+        if (WindowSize.TryParse(text, out var size)) return size;
+        Error = $"{option} needs WIDTHxHEIGHT in pixels (64 to 16384 each), not '{text}'";
+        return null;
     }
 
     private int? AnyInt(IReadOnlyList<string> args, ref int i, string option)

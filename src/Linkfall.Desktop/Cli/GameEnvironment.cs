@@ -26,14 +26,15 @@ public sealed class GameEnvironment : IDisposable
         Log.AddSink(fileLog);
         Store = new JsonFileKeyValueStore(Path.Combine(dataDirectory, ProfileFileName));
         Assets = new AssetStore(contentDirectory);
-        Analytics = new JsonLinesAnalyticsService(Path.Combine(dataDirectory, AnalyticsFileName));
+        Content.GameAssets.Register(Assets);
+        AnalyticsService = new JsonLinesAnalyticsService(Path.Combine(dataDirectory, AnalyticsFileName));
     }
 
     public string DataDirectory { get; }
     public string ContentDirectory { get; }
     public IKeyValueStore Store { get; }
     public AssetStore Assets { get; }
-    public IAnalyticsService Analytics { get; }
+    public IAnalyticsService AnalyticsService { get; }
 
     public static GameEnvironment Create(CommandLineOptions options)
     {
@@ -58,6 +59,7 @@ public sealed class GameEnvironment : IDisposable
         engine.MakeCurrent();
         PlayerPrefs.Use(Store);
         Resources.Use(Assets);
+        Analytics.Use(AnalyticsService);
     }
 
     /// <summary>Flushes the profile; a failed save has already been logged by the store.</summary>

@@ -21,16 +21,15 @@ public static class GameScenes
         return digits.Length > 0 && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0;
     }
 
+    /// <summary>Names the layers, registers the templates and the scene builders.</summary>
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(Map, () => BuildPlaceholder(Map));
-        scenes.AddResolver(name => LevelNumberOf(name) > 0 ? () => BuildPlaceholder(name) : null);
+        GameLayers.Define();
+        ItemTemplates.Register();
+        scenes.Register(Map, BuildMapPlaceholder);
+        scenes.AddResolver(name => LevelNumberOf(name) is > 0 and int n ? LevelSceneBuilder.TryCreate(n) : null);
     }
 
-    // The real map and level scenes are composed by their own builders as the game grows; until then a
-    // scene is a named root so that loading, lookups and the status report work end to end.
-    private static void BuildPlaceholder(string sceneName)
-    {
-        _ = new GameObject(sceneName == Map ? "Map" : "Level");
-    }
+    // The map is composed by its own builder once it exists; until then a named root keeps loading and lookups working.
+    private static void BuildMapPlaceholder() => _ = new GameObject("Map");
 }

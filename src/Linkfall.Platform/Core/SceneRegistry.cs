@@ -95,6 +95,19 @@ public sealed class SceneRegistry
         return null;
     }
 
+    /// <summary>Destroys every object of both scenes at once (OnDisable, OnDestroy): the end of a run.</summary>
+    internal void UnloadAll()
+    {
+        TearDownActive();
+        var roots = Persistent.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i < roots.Count) roots[i].DestroyNow();
+        }
+        roots.Clear();
+        Persistent.RootTransforms.Clear();
+    }
+
     private void TearDownActive()
     {
         var roots = Active.Roots;

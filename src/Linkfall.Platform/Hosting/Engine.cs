@@ -64,6 +64,14 @@ public sealed class Engine
         Platform.Random.Use(Random);
     }
 
+    /// <summary>Ends the run: every object is destroyed with its OnDisable and OnDestroy, so singletons let go.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        Scenes.UnloadAll();
+        Lifecycle.Compact();
+    }
+
     /// <summary>Leaves the thread without an engine, if this one is current.</summary>
     public void Release()
     {

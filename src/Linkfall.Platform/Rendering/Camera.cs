@@ -1,4 +1,6 @@
 using System.Numerics;
+using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Rendering;
 
 namespace Linkfall.Platform;
 
@@ -11,10 +13,8 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    [ThreadStatic]
-    private static List<Camera>? enabledCameras;
-
-    private static List<Camera> Enabled => enabledCameras ??= new();
+    // Each engine keeps its own cameras (in its RenderList), so a test's leftover engine never answers Camera.main.
+    private static ReadOnlySpan<Camera> Enabled => Engine.HasCurrent ? RenderList.Of(Engine.Current).Cameras : default;
 
     public float orthographicSize { get; set; } = 5f;
 
@@ -36,25 +36,33 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            for (int i = 0; i < Enabled.Count; i++)
+            var enabled = Enabled;
+            for (int i = 0; i < enabled.Length; i++)
             {
-                var c = Enabled[i];
+                var c = enabled[i];
                 if (c.IsAlive && c.CompareTag(MainCameraTag)) return c;
             }
             return null;
         }
     }
 
-    public static int allCamerasCount => Enabled.Count;
+    public static int allCamerasCount => Enabled.Length;
+
+    /// <summary>Background as a colour (the same value as <see cref="backgroundColor"/>).</summary>
+    public Color background
+    {
+        get => Color.FromRgba32(backgroundColor);
+        set => backgroundColor = value.ToRgba32();
+    }
 
     protected internal override void OnEnable()
     {
-        Enabled.Add(this);
+        RenderList.Of(gameObject.Engine).Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        Enabled.Remove(this);
+        RenderList.Of(gameObject.Engine).Remove(this);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Linkfall.Desktop.Art.Shapes;
+
+namespace Linkfall.Desktop.Art;
+
+/// <summary>The level map: level buttons, the path, the character and the landscape.</summary>
+public static class MapArt
+{
+    public const int PinSize = 128;
+
+    /// <summary>A round level button (its number is drawn on top by the game); locked ones are grey with a padlock.</summary>
+    public static Canvas Pin(bool locked)
+    {
+        var canvas = new Canvas(PinSize, PinSize);
+        var c = PinSize * 0.5f;
+        var color = locked ? Palette.Locked : Palette.ButtonBlue.Lighten(0.08f);
+        var radius = 52f;
+        var top = c - 5f;
+        canvas.Fill(Shape.Circle(c, top + 12f, radius), Palette.Shadow.WithAlpha(0.3f), softness: 10f);
+        canvas.Fill(Shape.Circle(c, top + 7f, radius), color.Darken(0.4f));
+        canvas.Fill(Shape.Circle(c, top, radius), Rgba.White);
+        canvas.Fill(Shape.Circle(c, top, radius - 7f), SphereShading.Body(c, top, radius - 7f, color));
+        canvas.Fill(Shape.Ring(c, top, radius - 7f, 2f), color.Darken(0.35f).WithAlpha(0.5f));
+        SphereShading.Highlight(canvas, c, top, radius - 7f, 0.55f);
+        if (locked)
+        {
+            var padlock = Symbols.Padlock(c, top + 2f, 22f);
+            canvas.Fill(padlock.Translate(0f, 2f), color.Darken(0.55f).WithAlpha(0.5f), softness: 4f);
+            canvas.Fill(padlock, Rgba.White);
+            canvas.Fill(Shape.Circle(c, top + 10f, 4.5f), color.Darken(0.3f));
+        }
+
+        return canvas;
+    }
+
+    public static Canvas PathDot()
+    {
+        const int size = 32;
+        var canvas = new Canvas(size, size);
+        var c = size * 0.5f;
+        canvas.Fill(Shape.Circle(c, c + 2f, 9f), Palette.Shadow.WithAlpha(0.3f), softness: 4f);
+        canvas.Fill(Shape.Circle(c, c, 9f), Paints.Radial(c - 3f, c - 3f, 12f, Rgba.White, Rgba.FromHex(0xF1E7D6)));
+        return canvas;
+    }
+
+    /// <summary>A round, friendly figure: a soft ball with big eyes, rosy cheeks, feet and a leaf sprout.</summary>
+    public static Canvas Character()
+    {
+        const int width = 128;
+        const int height = 160;
+        var canvas = new Canvas(width, height);
+        var c = width * 0.5f;
+        var bodyY = 92f;
+        var bodyR = 50f;
+        var body = Rgba.FromHex(0xFF9E7A);
+        canvas.Fill(Shape.Ellipse(c, 150f, 40f, 8f), Palette.Shadow.WithAlpha(0.3f), softness: 8f);
+        foreach (var fx in new[] { c - 22f, c + 22f })
+        {
+            var foot = Shape.Ellipse(fx, 142f, 15f, 9f);
+            canvas.Fill(foot.Grow(2f), body.Darken(0.45f));
+            canvas.Fill(foot, body.Darken(0.15f));
+        }
+
+        // Leaf sprout on the head.
+        var stem = Shape.Capsule(c, bodyY - bodyR + 4f, c + 3f, bodyY - bodyR - 14f, 2.5f);
+        var leafX = c + 15f;
+        var leafY = bodyY - bodyR - 18f;
+        var leaf = Shape.Ellipse(leafX, leafY, 15f, 8f).Rotate(-0.5f, leafX, leafY);
+        canvas.Fill((stem | leaf).Grow(2f), Palette.LeafDark.Darken(0.3f));
+        canvas.Fill(stem, Palette.LeafDark);
+        canvas.Fill(leaf, Paints.Linear(leafX - 12f, leafY - 6f, leafX + 12f, leafY + 6f, Palette.Grass.Lighten(0.2f), Palette.Leaf));
+        canvas.Fill(Shape.Capsule(leafX - 9f, leafY + 3f, leafX + 9f, leafY - 3f, 0.8f), Palette.LeafDark.WithAlpha(0.6f), mode: BlendMode.Atop);
+
+        canvas.Fill(Shape.Circle(c, bodyY, bodyR + 2.5f), body.Darken(0.45f));
+        canvas.Fill(Shape.Circle(c, bodyY, bodyR), SphereShading.Body(c, bodyY, bodyR, body));
+        SphereShading.Highlight(canvas, c, bodyY, bodyR, 0.6f);
+
+        foreach (var ex in new[] { c - 17f, c + 17f })
+        {
+            var eye = Shape.Ellipse(ex, bodyY - 6f, 9.5f, 12f);
+            canvas.Fill(eye, Rgba.White);
+            canvas.Fill(Shape.Ellipse(ex + 1.5f, bodyY - 4f, 6.5f, 8.5f), Rgba.FromHex(0x2A2340));
+            canvas.Fill(Shape.Circle(ex + 3.5f, bodyY - 8f, 2.6f), Rgba.White);
+            canvas.Fill(Shape.Circle(ex - 1f, bodyY - 1f, 1.2f), Rgba.White.WithAlpha(0.8f));
+            canvas.Fill(Shape.Ellipse(ex + (ex < c ? -6f : 6f), bodyY + 12f, 8f, 5f), Rgba.FromHex(0xFF5E7E, 0.45f), softness: 4f);
+        }
+
+        var smile = Shape.Arc(c, bodyY + 8f, 9f, 3.2f, MathF.PI * 0.2f, MathF.PI * 0.8f);
+        canvas.Fill(smile, Rgba.FromHex(0x6B2A3A));
+        return canvas;
+    }
+
+    public static Canvas Cloud()
+    {
+        const int width = 256;
+        const int height = 128;
+        var canvas = new Canvas(width, height);
+        var puffs = Shape.Circle(70f, 80f, 34f).SmoothUnion(Shape.Circle(120f, 58f, 44f), 12f)
+            .SmoothUnion(Shape.Circle(172f, 72f, 36f), 12f)
+            .SmoothUnion(Shape.Circle(206f, 92f, 22f), 10f)
+            .SmoothUnion(Shape.Rect(48f, 86f, 170f, 28f, 14f), 10f);
+        canvas.Fill(puffs.Translate(0f, 5f), Rgba.FromHex(0x8EA6C8, 0.35f), softness: 10f);
+        canvas.Fill(puffs, Paints.Vertical(20f, 114f, Rgba.White, Rgba.FromHex(0xE3ECF8)));
+        canvas.Fill(puffs - puffs.Translate(0f, -6f), Rgba.FromHex(0xC9D7EC, 0.8f), softness: 4f, mode: BlendMode.Atop);
+        return canvas;
+    }
+
+    public static Canvas Tree()
+    {
+        const int width = 128;
+        const int height = 192;
+        var canvas = new Canvas(width, height);
+        var c = width * 0.5f;
+        canvas.Fill(Shape.Ellipse(c, 182f, 36f, 7f), Palette.Shadow.WithAlpha(0.25f), softness: 8f);
+        var trunk = Shape.Polygon(new Vector2(c - 8f, 110f), new Vector2(c + 8f, 110f), new Vector2(c + 12f, 182f), new Vector2(c - 12f, 182f)).Grow(1.5f);
+        canvas.Fill(trunk.Grow(2f), Palette.Bark.Darken(0.4f));
+        canvas.Fill(trunk, Paints.Linear(c - 12f, 0f, c + 12f, 0f, Palette.Bark.Lighten(0.2f), Palette.Bark.Darken(0.2f)));
+        var crown = Shape.Circle(c, 62f, 44f).SmoothUnion(Shape.Circle(c - 30f, 96f, 30f), 14f).SmoothUnion(Shape.Circle(c + 30f, 94f, 32f), 14f)
+            .SmoothUnion(Shape.Circle(c, 110f, 28f), 12f);
+        canvas.Fill(crown.Grow(2.5f), Palette.LeafDark.Darken(0.35f));
+        canvas.Fill(crown, Paints.Radial(c - 18f, 44f, 110f, Palette.Grass.Lighten(0.1f), Palette.LeafDark));
+        canvas.Fill(crown - crown.Translate(0f, -7f), Palette.LeafDark.Darken(0.2f).WithAlpha(0.5f), softness: 5f, mode: BlendMode.Atop);
+        foreach (var (lx, ly, lr) in new[] { (c - 16f, 48f, 12f), (c - 34f, 86f, 8f), (c + 22f, 78f, 9f) })
+        {
+            canvas.Fill(Shape.Circle(lx, ly, lr), Rgba.White.WithAlpha(0.18f), softness: 6f, mode: BlendMode.Atop);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>A rolling green hill for the map's landscape.</summary>
+    public static Canvas Hill()
+    {
+        const int width = 512;
+        const int height = 192;
+        var canvas = new Canvas(width, height);
+        var hill = Shape.Ellipse(width * 0.5f, height + 90f, width * 0.52f, 230f) & Shape.Rect(0f, 0f, width, height + 10f);
+        canvas.Fill(hill, Paints.Vertical(20f, height, Palette.Grass.Lighten(0.15f), Palette.GrassDark));
+        canvas.Fill(hill - hill.Translate(0f, 8f), Rgba.White.WithAlpha(0.35f), softness: 6f, mode: BlendMode.Atop);
+        foreach (var (tx, ty) in new[] { (150f, 90f), (300f, 70f), (380f, 120f), (210f, 140f), (90f, 160f) })
+        {
+            var tuft = Shape.Ellipse(tx, ty, 10f, 4f);
+            canvas.Fill(tuft, Palette.GrassDark.WithAlpha(0.35f), softness: 2f, mode: BlendMode.Atop);
+        }
+
+        return canvas;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Numerics;
+using Linkfall.Desktop.Cli;
+using Linkfall.Desktop.Rendering;
+using Linkfall.Desktop.Window;
+using Linkfall.Platform;
+using Linkfall.Platform.Audio;
+using Linkfall.Platform.Hosting;
+using UiCanvas = Linkfall.Platform.Canvas;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Linkfall.Desktop.Benchmarks;
+
+/// <summary>
+/// The renderer under a game-like load, uncapped (no vsync): 300 rotating item sprites in a masked level outline,
+/// a translucent water area clipped to it with a surface line, a particle fountain and 40 text labels (half outlined)
+/// on a canvas. Measures 600 frames after a warm-up; reports frame times, frames per second and allocation per frame.
+/// The same scene opens in the window as "renderbench".
+/// </summary>
+public static class RenderBenchmark
+{
+    public const string SceneName = "renderbench";
+    public const int Items = 300;
+    public const int Labels = 40;
+    public const int WarmupFrames = 60;
+    public const int MeasuredFrames = 600;
+
+    private const float Half = 4.2f, Bottom = -7f, Height = 13f;
+
+    public static BenchmarkResult? Run(CommandLineOptions options)
+    {
+        var size = options.Window ?? new WindowSize(720, 1280);
+        if (!GameWindow.Open(size, vsync: false, out var error))
+        {
+            Console.Error.WriteLine($"linkfall: the render benchmark needs a window: {error}");
+            return null;
+        }
+        var engine = new Engine(options.Seed ?? 1);
+        AudioOutput.Use(new SilentAudio());
+        var content = ContentDirectory(options);
+        var renderer = new RaylibRenderer(engine, content);
+        try
+        {
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Renderer = renderer;
+            engine.Scenes.Register(SceneName, () => BuildScene(animate: true));
+            engine.Scenes.LoadSceneNow(SceneName);
+            const float Dt = 1f / 60f;
+            double now = 0;
+            for (int i = 0; i < WarmupFrames; i++) engine.RunFrame(Dt, now += Dt);
+            var sampler = new FrameSampler(MeasuredFrames);
+            var wall = Stopwatch.StartNew();
+            for (int i = 0; i < MeasuredFrames && !Raylib.WindowShouldClose(); i++)
+            {
+                sampler.BeginFrame();
+                engine.RunFrame(Dt, now += Dt);
+                sampler.EndFrame();
+            }
+            double seconds = wall.Elapsed.TotalSeconds;
+            double fps = seconds > 0 ? sampler.Count / seconds : 0;
+            return new BenchmarkResult("render", sampler, engine.ExceptionCount,
+                ("fps", fps), ("sprites", Items), ("labels", Labels), ("width", Screen.width), ("height", Screen.height));
+        }
+        finally
+        {
+            renderer.Dispose();
+            GameWindow.Close();
+            AudioOutput.Use(null);
+        }
+    }
+
+    private static string ContentDirectory(CommandLineOptions options)
+    {
+        if (options.ContentDir is { } c) return Path.GetFullPath(c);
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(beside) ? beside : Path.GetFullPath("content");
+    }
+
+    /// <summary>Builds the benchmark's scene in the current engine.</summary>
+    public static void BuildScene(bool animate)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 8f;
+        camera.background = Color.FromHex("#BFE3F2");
+
+        var outline = Outline();
+        var level = new GameObject("Level");
+        var fill = level.AddComponent<SpriteRenderer>();
+        fill.sprite = outline;
+        fill.color = Color.FromHex("#FFF8EE");
+        fill.sortingLayerName = SortingLayer.Level;
+        var mask = level.AddComponent<SpriteMask>();
+        mask.sprite = outline;
+
+        var items = new GameObject("Items");
+        var spinner = animate ? items.AddComponent<Spinner>() : null;
+        for (int i = 0; i < (Environment.GetEnvironmentVariable("NOITEMS") is null ? Items : 0); i++)
+        {
+            int col = i % 15, row = i / 15;
+            var go = new GameObject("Item" + i);
+            go.transform.SetParent(items.transform, false);
+            go.transform.localPosition = new Vector3(-Half + 0.3f + col * 0.56f, Bottom + 0.45f + row * 0.62f, 0f);
+            go.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = Sprite.FromPixels("item_" + (i % 6), 128, 128, 128f);
+            r.sortingLayerName = SortingLayer.Item1;
+            if (Environment.GetEnvironmentVariable("NOMASK") is null) r.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            spinner?.Add(go.transform);
+        }
+
+        var water = new GameObject("Water");
+        var body = water.AddComponent<SpriteRenderer>();
+        const float Surface = Bottom + 4.2f;
+        body.sprite = Sprite.FromGeometry("", [new(-6f, Bottom - 1f), new(6f, Bottom - 1f), new(6f, Surface), new(-6f, Surface)], [0, 1, 2, 0, 2, 3]);
+        body.color = new Color(0.16f, 0.55f, 0.92f, 0.55f);
+        body.sortingLayerName = SortingLayer.Water;
+        body.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var surface = new GameObject("Surface").AddComponent<LineRenderer>();
+        surface.positionCount = 25;
+        for (int i = 0; i < 25; i++) surface.SetPosition(i, new Vector3(-Half + i * (2f * Half / 24f), Surface + 0.06f * MathF.Sin(i * 1.3f), 0f));
+        surface.width = 0.12f;
+        surface.color = new Color(0.85f, 0.95f, 1f, 0.9f);
+        surface.sortingLayerName = SortingLayer.Water;
+        surface.sortingOrder = 1;
+        surface.numCornerVertices = 1;
+
+        var fountain = new GameObject("Fountain").AddComponent<ParticleSystem>();
+        fountain.transform.position = new Vector3(0f, Bottom + Height - 1f, 0f);
+        fountain.loop = true;
+        fountain.rateOverTime = 60f;
+        fountain.startLifetime = new MinMax(0.6f, 1.2f);
+        fountain.startSpeed = new MinMax(1.5f, 3f);
+        fountain.startSize = new MinMax(0.12f, 0.3f);
+        fountain.gravityModifier = 0.3f;
+        fountain.startColor = Color.FromHex("#FFE08A");
+        fountain.endColor = Color.clear;
+        fountain.sortingLayerName = SortingLayer.Item3;
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<UiCanvas>();
+        for (int i = 0; i < (Environment.GetEnvironmentVariable("NOLABELS") is null ? Labels : 0); i++)
+        {
+            var label = new GameObject("Label" + i);
+            label.transform.SetParent(canvasObject.transform, false);
+            var rect = label.AddComponent<RectTransform>();
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+            rect.sizeDelta = new Vector2(170f, 40f);
+            rect.anchoredPosition = new Vector2(-270f + (i % 4) * 180f, 560f - (i / 4) * 124f);
+            var text = label.AddComponent<Text>();
+            text.text = i % 3 == 0 ? "Moves " + (i + 5) : i % 3 == 1 ? "Level " + (i + 1) : "Score 12,345";
+            text.fontSize = 20 + (i % 5) * 4;
+            text.bold = i % 2 == 0;
+            text.outline = i % 2 == 0;
+            text.outlineColor = Color.FromHex("#1B2A41C0");
+            text.color = i % 2 == 0 ? Color.white : Color.FromHex("#24324A");
+        }
+    }
+
+    /// <summary>The level outline: a rounded cup, filled by triangles from its centre.</summary>
+    private static Sprite Outline()
+    {
+        const int Arc = 12;
+        var points = new List<Vector2> { new(-Half, Bottom + Height), new(-Half, Bottom + 1.2f) };
+        for (int i = 0; i <= Arc; i++)
+        {
+            float a = MathF.PI + i * (MathF.PI / Arc);
+            points.Add(new Vector2(MathF.Cos(a) * Half, Bottom + 1.2f + MathF.Sin(a) * 1.2f));
+        }
+        points.Add(new Vector2(Half, Bottom + Height));
+        var vertices = new Vector2[points.Count + 1];
+        vertices[0] = new Vector2(0f, Bottom + Height * 0.5f);
+        points.CopyTo(vertices, 1);
+        var triangles = new List<ushort>();
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            int next = i + 1 < vertices.Length ? i + 1 : 1;
+            triangles.AddRange([0, (ushort)i, (ushort)next]);
+        }
+        return Sprite.FromGeometry("", vertices, triangles.ToArray());
+    }
+
+    /// <summary>Turns every item a little each frame, as rolling pieces do.</summary>
+    private sealed class Spinner : Behaviour
+    {
+        private readonly List<Transform> targets = new(Items);
+
+        public void Add(Transform t) => targets.Add(t);
+
+        protected override void Update()
+        {
+            float step = 40f * Time.deltaTime;
+            for (int i = 0; i < targets.Count; i++) targets[i].localRotation += (i % 2 == 0 ? step : -step);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Raylib_cs;
+
+namespace Linkfall.Desktop.Rendering;
+
+/// <summary>A texture on the GPU and where it came from.</summary>
+internal sealed record LoadedTexture(string Name, Texture2D Texture, TextureOrigin Origin)
+{
+    public uint Id => Texture.Id;
+
+    public int Width => Texture.Width;
+
+    public int Height => Texture.Height;
+}
+
+internal enum TextureOrigin
+{
+    /// <summary>A PNG under content/Sprites.</summary>
+    File,
+
+    /// <summary>Drawn by the art library.</summary>
+    Generated,
+
+    /// <summary>No picture of that name: a grey placeholder with its initial.</summary>
+    Fallback,
+
+    /// <summary>Made by the renderer itself (white, dot).</summary>
+    Builtin,
+}

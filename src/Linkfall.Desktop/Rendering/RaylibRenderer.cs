@@ -1,0 +1,89 @@
+using Linkfall.Platform;
+using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Rendering;
+using Raylib_cs;
+
+namespace Linkfall.Desktop.Rendering;
+
+/// <summary>
+/// The desktop render backend: runs the visibility pass, clears to the main camera's background, draws each
+/// camera's renderers (by sorting layer, then order) and then the screen canvases, and on request saves the frame
+/// as a PNG before presenting it.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private static readonly Linkfall.Platform.Color NoCameraBackground = Linkfall.Platform.Color.FromRgba32(0x1E2A3AFF);
+
+    private readonly RenderList list;
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly MaskBuffer masks;
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private string? capturePath;
+    private long captureAtFrame;
+
+    public RaylibRenderer(Engine engine, string contentDirectory)
+    {
+        list = RenderList.Of(engine);
+        fonts = new FontLibrary(contentDirectory);
+        textures = new TextureCache(contentDirectory, name => PlaceholderArt.Paint(name, fonts.Get(FontStyle.Bold, PlaceholderArt.Size * 0.6f).Font));
+        masks = new MaskBuffer();
+        if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
+        var sprites = new SpriteDrawer(textures);
+        world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks);
+        ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
+    }
+
+    /// <summary>Frames presented so far.</summary>
+    public long FramesRendered { get; private set; }
+
+    /// <summary>True once the requested screenshot has been written (or failed to).</summary>
+    public bool CaptureDone { get; private set; }
+
+    public bool CaptureSucceeded { get; private set; }
+
+    public IReadOnlyList<string?> FontSources => fonts.Sources;
+
+    /// <summary>Saves frame number <paramref name="frame"/> (1 = the first) to <paramref name="path"/>.</summary>
+    public void CaptureFrame(long frame, string path)
+    {
+        captureAtFrame = Math.Max(1, frame);
+        capturePath = path;
+        CaptureDone = false;
+    }
+
+    public void Render()
+    {
+        list.UpdateVisibility();
+        int w = Screen.width, h = Screen.height;
+        Raylib.BeginDrawing();
+        // The world's y flip reverses every triangle's winding; 2D needs no culling anyway.
+        Rlgl.DisableBackfaceCulling();
+        masks.BeginFrame(w, h);
+        var cameras = list.CamerasByDepth();
+        var background = Camera.main is { } main ? main.background : cameras.Length > 0 ? cameras[0].background : NoCameraBackground;
+        Raylib.ClearBackground(background.ToRaylib());
+        for (int i = 0; i < cameras.Length; i++)
+        {
+            var camera = cameras[i];
+            var view = WorldView.Of(camera, w, h);
+            world.Draw(list.Collect(camera), list.Masks, camera, view);
+        }
+        ui.Draw(list, h);
+        FramesRendered++;
+        if (capturePath is not null && !CaptureDone && FramesRendered >= captureAtFrame)
+        {
+            CaptureSucceeded = ScreenCapture.SavePng(capturePath);
+            CaptureDone = true;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        masks.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,117 @@
+using Linkfall.Content;
+using Linkfall.Desktop.Audio;
+using Linkfall.Desktop.Benchmarks;
+using Linkfall.Desktop.Cli;
+using Linkfall.Desktop.Input;
+using Linkfall.Desktop.Rendering;
+using Linkfall.Platform;
+using Linkfall.Platform.Audio;
+using Linkfall.Platform.Hosting;
+using Raylib_cs;
+
+namespace Linkfall.Desktop.Window;
+
+/// <summary>
+/// Plays the game in a window: a real clock (each frame's time clamped to 0.1 s so a stall never throws the physics
+/// far), raylib input, rendering and audio (silent without a device), until the window closes, the game quits or the
+/// asked number of frames has run. Optionally saves the last frame as a PNG. The profile is saved on the way out.
+/// </summary>
+public static class WindowedRun
+{
+    public const int DefaultScreenshotFrames = 60;
+    public const double MaxFrameSeconds = 0.1;
+
+    public static int Execute(CommandLineOptions options, GameEnvironment environment)
+    {
+        Application.ResetQuit();
+        var engine = new Engine(options.Seed ?? Environment.TickCount);
+        environment.Attach(engine);
+        if (!GameWindow.Open(options.Window, vsync: true, out var error))
+        {
+            Console.Error.WriteLine($"linkfall: cannot open a window: {error}");
+            environment.Shutdown();
+            return 1;
+        }
+
+        RaylibRenderer? renderer = null;
+        RaylibAudio? device = null;
+        try
+        {
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer = new RaylibRenderer(engine, environment.ContentDirectory);
+            engine.Renderer = renderer;
+            engine.Input = new RaylibInput();
+            var clips = new ClipSource(environment.ContentDirectory);
+            device = RaylibAudio.TryOpen(clips);
+            IAudioBackend audio = device is not null ? device : new SilentAudio(clips.LengthOf);
+            AudioOutput.Use(audio);
+
+            RegisterScenes(engine.Scenes);
+            var first = FirstScene(options, engine.Scenes);
+            if (first is null)
+            {
+                Console.Error.WriteLine($"linkfall: there is no scene named '{options.Scene}'");
+                return 2;
+            }
+            engine.Scenes.LoadSceneNow(first);
+
+            int? frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : null);
+            if (options.Screenshot is { } path) renderer.CaptureFrame(frames!.Value, path);
+            long ran = Loop(engine, audio, frames);
+
+            if (options.Screenshot is { } shot)
+            {
+                if (!renderer.CaptureSucceeded)
+                {
+                    Console.Error.WriteLine($"linkfall: the screenshot was not written to '{shot}'");
+                    return 1;
+                }
+                Console.Error.WriteLine($"linkfall: saved frame {ran} of scene '{engine.Scenes.Active.name}' to {Path.GetFullPath(shot)}");
+            }
+            // Scripted runs (a frame count) fail on game exceptions like headless runs; play just ends.
+            return frames is not null && engine.ExceptionCount > 0 ? 1 : 0;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            device?.Dispose();
+            GameWindow.Close();
+            environment.Shutdown();
+            AudioOutput.Use(null);
+        }
+    }
+
+    /// <summary>The game's scenes plus the desktop's own views (the art sheet, the render benchmark's scene).</summary>
+    public static void RegisterScenes(SceneRegistry scenes)
+    {
+        GameScenes.Register(scenes);
+        ArtSheetScene.Register(scenes);
+        scenes.Register(RenderBenchmark.SceneName, () => RenderBenchmark.BuildScene(animate: true));
+    }
+
+    private static string? FirstScene(CommandLineOptions options, SceneRegistry scenes)
+    {
+        if (options.Scene is { } named) return scenes.CanLoad(named) ? named : null;
+        if (options.Level is { } level) return GameScenes.LevelSceneName(level);
+        return scenes.CanLoad(GameScenes.Map) ? GameScenes.Map : GameScenes.LevelSceneName(1);
+    }
+
+    private static long Loop(Engine engine, IAudioBackend audio, int? frames)
+    {
+        var clock = new StopwatchClock();
+        double last = clock.Now;
+        long ran = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double now = clock.Now;
+            float dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            engine.RunFrame(dt, now);
+            audio.Update();
+            ran++;
+            if (frames is { } limit && ran >= limit) break;
+        }
+        return ran;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Linkfall.Board;
+
+/// <summary>The callback type of <see cref="VisibilityListener.OnBecameVisib"/>.</summary>
+public delegate void BecameVisible(bool isVisible);
+
+/// <summary>Tracks whether an item's picture is on screen and keeps the count of pictures on screen.</summary>
+public sealed class VisibilityListener : Behaviour
+{
+    private static int visibleCount;
+
+    /// <summary>Tracked pictures now on screen; never below 0.</summary>
+    public static int visibleItems
+    {
+        get => visibleCount;
+        internal set => visibleCount = Math.Max(0, value);
+    }
+
+    public bool visible;
+    public SpriteRenderer? spriteRenderer;
+
+    public event BecameVisible? OnBecameVisib;
+
+    protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
+
+    protected override void OnBecameVisible()
+    {
+        visibleItems++;
+        OnBecameVisib?.Invoke(true);
+        visible = true;
+    }
+
+    protected override void OnBecameInvisible()
+    {
+        visibleItems--;
+        OnBecameVisib?.Invoke(false);
+        visible = false;
+    }
+
+    /// <summary>Starts a level's count from nothing (the count is static and outlives scenes).</summary>
+    internal static void ResetCount() => visibleCount = 0;
+}

@@ -1,0 +1,122 @@
+using Linkfall.Board;
+using Linkfall.Board.Layout;
+using Linkfall.Profile;
+using Linkfall.Services;
+using Linkfall.Session;
+using Linkfall.Session.Data;
+
+namespace Linkfall.Content;
+
+/// <summary>
+/// Builds "level" + N from its data record and layout file. Everything is checked before the first object
+/// is made, so a bad file refuses the scene whole. The session controller is made last, after the objects
+/// whose handlers its creation step fires.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const float CameraSize = LevelManager.GameCameraSize;
+
+    public static string LayoutPath(int level) => "Scenes/level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A builder for the level, or null (with the reason logged) when its files cannot make a scene.</summary>
+    public static Action? TryCreate(int level)
+    {
+        string recordPath = LevelSettings.LevelAssetPath(level);
+        string layoutPath = LayoutPath(level);
+        var record = LevelSettings.LoadRecord(recordPath);
+        if (record is null)
+        {
+            if (!Resources.Store.Exists(recordPath)) Debug.LogError($"{recordPath}.json is missing: level {level} cannot be built.");
+            return null;
+        }
+        LevelLayout? layout;
+        try
+        {
+            layout = Resources.Load<LevelLayout>(layoutPath);
+        }
+        catch (ArgumentException ex)
+        {
+            Debug.LogError($"{layoutPath}: {ex.Message}");
+            return null;
+        }
+        if (layout is null)
+        {
+            if (!Resources.Store.Exists(layoutPath)) Debug.LogError($"{layoutPath}.json is missing: level {level} cannot be built.");
+            return null;
+        }
+        if (LevelLayoutValidator.Validate(layout, name => TemplateLibrary.TryGet(name, out _, out _)) is { } problem)
+        {
+            Debug.LogError($"{layoutPath}.json: {problem}.");
+            return null;
+        }
+        return () => Build(level, record, layout);
+    }
+
+    private static void Build(int level, LevelScriptable record, LevelLayout layout)
+    {
+        var outline = LevelLayoutValidator.WorldOutline(layout.outline);
+        BuildCamera(outline);
+        BuildBackground(level, layout, outline);
+        SceneUi.GlobalCanvas();
+        SceneUi.LevelUi();
+        new GameObject("Limit");
+        var levelRoot = SceneUi.LevelRoot();
+
+        PlayfieldBuilder.Build(record, layout);
+        new GameObject(LevelSettings.PoolerName).AddComponent<ObjectPooler>();
+
+        BuildServices();
+
+        var session = new GameObject("LevelManager");
+        session.AddComponent(new LevelManager { Level = levelRoot });
+    }
+
+    private static void BuildCamera(Vector2[] outline)
+    {
+        float minY = float.MaxValue, minX = float.MaxValue, maxX = float.MinValue;
+        foreach (var p in outline)
+        {
+            minY = MathF.Min(minY, p.Y);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+        }
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        // Until the follow camera takes over, look at the bottom of the playfield, where the pile lies.
+        go.transform.position = new Vector3((minX + maxX) / 2f, minY + CameraSize - 1.5f, -10f);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = CameraSize;
+    }
+
+    private static void BuildBackground(int level, LevelLayout layout, Vector2[] outline)
+    {
+        var go = new GameObject("Background");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayer.Default;
+        renderer.sortingOrder = -100;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var p in outline)
+        {
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        float height = maxY - minY + 2f * CameraSize + 8f;
+        var background = go.AddComponent<Background>();
+        for (int i = 0; i < 4; i++)
+            background.pictures.Add(Sprite.Create("background_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(height * 0.5625f * 1.6f, height)));
+        int picture = layout.background ?? Background.PictureIndex(level);
+        renderer.sprite = background.pictures[Math.Clamp(picture, 0, background.pictures.Count - 1)];
+        go.transform.position = new Vector3(0f, (minY + maxY) / 2f, 10f);
+    }
+
+    private static void BuildServices()
+    {
+        var sound = new GameObject("SoundBase");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent(SoundTable.Create());
+        var music = new GameObject("MusicBase");
+        music.AddComponent<AudioSource>();
+        music.AddComponent(new MusicBase { music = new[] { AudioClip.Load("music_loop"), AudioClip.Load("music_loop") }.OfType<AudioClip>().ToArray(), EndingMusic = AudioClip.Load("music_ending") });
+        new GameObject("InitScript").AddComponent<InitScript>();
+        new GameObject("EventsListener").AddComponent<EventsListener>();
+    }
+}

@@ -1,0 +1,111 @@
+using Linkfall.Board;
+using Linkfall.Board.Layout;
+using Linkfall.Items;
+using Linkfall.Session.Data;
+
+namespace Linkfall.Content;
+
+/// <summary>The playfield of a level scene: the walls and their fill, the spawners and the pre-placed pile.</summary>
+public static class PlayfieldBuilder
+{
+    public const float RimWidth = 0.35f;
+    /// <summary>Spacing of packed items: a hair over one diameter, so a packed pile starts without overlaps.</summary>
+    public const float PackSpacing = 1.02f;
+
+    public static void Build(LevelScriptable record, LevelLayout layout)
+    {
+        var design = new GameObject(LevelSettings.LevelDesignName);
+        BuildOutline(design, layout.outline);
+        // Spawners stay where they are authored: their rectangles are fixed when they are made, before the layout shift.
+        BuildSpawners(new GameObject("Spawners"), layout.spawners);
+        var objects = new GameObject(LevelSettings.LevelObjectsName);
+        var taken = layout.objects.Select(o => new Vector2(o.x, o.y)).ToList();
+        foreach (var placed in layout.objects) Place(objects, placed, record.ColorLimit);
+        foreach (var pile in layout.piles) PackPile(design, pile, record.ColorLimit, taken);
+        if (layout.water is { } water) BuildWaterMarker(design, water);
+    }
+
+    private static void BuildOutline(GameObject design, OutlineLayout outline)
+    {
+        var go = SceneUi.Child(design, "Border");
+        go.layer = GameLayers.Border;
+        go.transform.position = new Vector3(outline.position[0], outline.position[1], 0f);
+        var points = outline.points.Select(p => new Vector2(p[0], p[1])).ToArray();
+
+        var edge = go.AddComponent<EdgeCollider2D>();
+        edge.points = Closed(points);
+
+        // The inside test of pooled items; a trigger outside the wall layer so it neither pushes nor shows in scans.
+        var inside = SceneUi.Child(go, "Inside");
+        inside.layer = GameLayers.IgnoreRaycast;
+        var polygon = inside.AddComponent<PolygonCollider2D>();
+        polygon.isTrigger = true;
+        polygon.points = points;
+
+        // The drawn outline; the fill built at start takes its layer and order and switches it off.
+        var line = go.AddComponent<LineRenderer>();
+        line.sortingLayerName = SortingLayer.Level;
+        line.loop = true;
+        line.useWorldSpace = false;
+        line.SetPositions(points.Select(p => new Vector3(p, 0f)).ToArray());
+
+        // A rim along the walls so the container reads as one over water and pieces.
+        var rim = SceneUi.Child(go, "Rim");
+        var rimLine = rim.AddComponent<LineRenderer>();
+        rimLine.sortingLayerName = SortingLayer.Level2;
+        rimLine.loop = true;
+        rimLine.useWorldSpace = false;
+        rimLine.width = RimWidth;
+        rimLine.color = new Color(1f, 1f, 1f, 0.85f);
+        rimLine.SetPositions(points.Select(p => new Vector3(p, 0f)).ToArray());
+
+        go.AddComponent<LevelSettings>();
+    }
+
+    private static Vector2[] Closed(Vector2[] points)
+        => points[0] == points[^1] ? points : points.Append(points[0]).ToArray();
+
+    private static void BuildSpawners(GameObject parent, List<SpawnerLayout> spawners)
+    {
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            var s = spawners[i];
+            var go = SceneUi.Child(parent, "Spawner" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            go.transform.position = new Vector3(s.x, s.y, 0f);
+            go.AddComponent(new GeneratorItems { size = new Vector2(s.width, s.height), fracAmount = s.fracAmount });
+        }
+    }
+
+    /// <summary>Fills the rectangle with pieces in hexagonal rows, leaving room around the single objects placed there.</summary>
+    private static void PackPile(GameObject parent, PileLayout pile, int colorLimit, List<Vector2> taken)
+    {
+        // Hexagonal rows: every other row shifted by half a piece, rows 0.87 diameters apart.
+        float rowHeight = PackSpacing * 0.8660254f;
+        int row = 0;
+        for (float y = pile.y + 0.5f; y <= pile.y + pile.height - 0.5f; y += rowHeight, row++)
+        {
+            float shift = (row & 1) == 0 ? 0f : PackSpacing / 2f;
+            for (float x = pile.x + 0.5f + shift; x <= pile.x + pile.width - 0.5f; x += PackSpacing)
+                if (!taken.Exists(t => Vector2.DistanceSquared(t, new Vector2(x, y)) < PackSpacing * PackSpacing))
+                    Place(parent, new PlacedObject { template = pile.template, x = x, y = y, color = -1, frozen = pile.frozen }, colorLimit);
+        }
+    }
+
+    private static void Place(GameObject parent, PlacedObject placed, int colorLimit)
+    {
+        if (!TemplateLibrary.TryGet(placed.template, out var template, out _)) return;
+        var go = template.Instantiate(parent.transform, new Vector3(placed.x, placed.y, 0f), 0f);
+        if (placed.frozen && go.GetComponent<Rigidbody2D>() is { } body) body.bodyType = RigidbodyType2D.Static;
+        if (go.GetComponent<IColorableComponent>() is not null)
+        {
+            int color = placed.color >= 0 ? placed.color : ColorGenerator.Draw(colorLimit, ColorGenerator.PaletteSize, -1);
+            foreach (var part in go.GetComponentsInChildren<IColorableComponent>(true)) part.SetColor(color);
+        }
+    }
+
+    private static void BuildWaterMarker(GameObject design, WaterLayout water)
+    {
+        var go = SceneUi.Child(design, "Water");
+        go.transform.position = new Vector3(water.x, water.y, 0f);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Linkfall.Session;
+
+// Per-frame keys in a level: the debug keys while playing, reload, and the back key.
+public sealed partial class LevelManager
+{
+    protected override void Update()
+    {
+        if (!IsLevelScene(ActiveSceneName)) return;
+
+        if (GameStatus == GameState.Playing)
+        {
+            if (Input.GetKeyDown(KeyCode.Space)) StartNoMatches();
+            if (Input.GetKeyDown(KeyCode.W))
+            {
+                Score += star1;
+                CheckStars();
+                gameStatus = GameState.PreWinAnimations;
+            }
+            if (Input.GetKeyDown(KeyCode.L)) Limit = 1;
+        }
+
+        if (Input.GetKeyDown(KeyCode.R)) SceneManager.LoadScene(ActiveSceneName);
+
+        if (Input.GetKeyUp(KeyCode.Escape))
+        {
+            if (GameStatus == GameState.Playing) ShowGlobal("MenuPause");
+            else if (GameStatus == GameState.Map) Application.Quit();
+        }
+    }
+
+    // Provided with the targets: the no-more-matches reshuffle and the star count.
+    partial void StartNoMatches();
+
+    partial void CheckStars();
+}

@@ -1,0 +1,8 @@
+namespace Linkfall.Platform;
+
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

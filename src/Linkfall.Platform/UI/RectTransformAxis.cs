@@ -1,0 +1,7 @@
+namespace Linkfall.Platform;
+
+public enum RectTransformAxis
+{
+    Horizontal,
+    Vertical,
+}

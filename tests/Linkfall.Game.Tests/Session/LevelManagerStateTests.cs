@@ -1,0 +1,150 @@
+using Linkfall.Game.Tests.Fixtures;
+using Linkfall.Profile;
+using Linkfall.Session;
+using Linkfall.Session.Data;
+
+namespace Linkfall.Game.Tests.Session;
+
+public sealed class LevelManagerStateTests : IDisposable
+{
+    private readonly ContentFolder content = new ContentFolder().Levels(3).Level(4, tutorial: 1);
+    private readonly SessionFixture fx;
+
+    public LevelManagerStateTests() => fx = new SessionFixture(content);
+
+    public void Dispose()
+    {
+        fx.Dispose();
+        content.Dispose();
+    }
+
+    /// <summary>Stands in for the camera follow: subscribes to the entry event when enabled, as scene objects do.</summary>
+    private sealed class EnterGameListener : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnEnable() => LevelManager.OnEnterGame += Record;
+
+        protected override void OnDisable() => LevelManager.OnEnterGame -= Record;
+
+        private void Record() => Seen.Add($"OnEnterGame in {LevelManager.THIS!.gameStatus} with limit {LevelManager.THIS.Limit}");
+    }
+
+    [Fact]
+    public void Creation_in_a_level_scene_prepares_and_initialises_the_level_and_fires_OnEnterGame_at_once()
+    {
+        EnterGameListener? listener = null;
+        var manager = fx.LoadLevelScene(2, before: () => listener = new GameObject("Camera").AddComponent<EnterGameListener>());
+
+        Assert.Equal(new[] { "OnEnterGame in PrepareGame with limit 20" }, listener!.Seen);
+        Assert.Equal(GameState.PrepareGame, manager.gameStatus);
+        Assert.Equal(2, manager.currentLevel);
+        Assert.Equal((100, 500, 1000), (manager.star1, manager.star2, manager.star3));
+        Assert.Equal(Target.DIAMONDS, manager.target);
+        Assert.Equal(LIMIT.MOVES, manager.limitType);
+        Assert.Equal(4, manager.LastLevel); // levels 1-4 exist
+        Assert.Equal(new[] { "Map", "PrepareGame" }, fx.Log.Lines.Where(l => Enum.TryParse<GameState>(l, out _)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_map_scene_fires_OnMapState_unless_a_test_level_is_set(int openLevelTest, bool fired)
+    {
+        fx.Prefs.SetInt(LevelManager.OpenLevelTestKey, openLevelTest);
+        int mapStates = 0;
+        LevelManager.OnMapState += () => mapStates++;
+        LevelManager? manager = null;
+        fx.Load(LevelManager.MapSceneName, () =>
+        {
+            SessionFixture.GlobalCanvas();
+            manager = new GameObject("LevelManager").AddComponent<LevelManager>();
+        });
+        Assert.Equal(fired ? 1 : 0, mapStates);
+        Assert.Equal(GameState.Map, manager!.gameStatus);
+    }
+
+    [Fact]
+    public void PrepareGame_on_the_map_shows_the_loading_screen_and_loads_the_level_at_the_end_of_the_frame()
+    {
+        LevelManager? manager = null;
+        fx.Load(LevelManager.MapSceneName, () =>
+        {
+            SessionFixture.GlobalCanvas();
+            manager = new GameObject("LevelManager").AddComponent<LevelManager>();
+        });
+        manager!.LoadLevel(3);
+        manager.gameStatus = GameState.PrepareGame;
+        Assert.True(GameObject.Find("CanvasGlobal")!.transform.Find("Loading")!.gameObject.activeSelf);
+        Assert.Equal("level3", fx.Host.Engine.Scenes.PendingLoad);
+    }
+
+    [Fact]
+    public void Entry_actions_run_every_time_a_state_is_set()
+    {
+        var manager = fx.LoadLevelScene(1);
+        manager.gameStatus = GameState.Playing;
+        Time.timeScale = 0.25f;
+        manager.gameStatus = GameState.Playing;
+        Assert.Equal(1f, Time.timeScale);
+        manager.gameStatus = GameState.Pause;
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1, GameState.Playing, false)]
+    [InlineData(4, GameState.Tutorial, true)]
+    public void Tutorial_falls_through_to_Playing_when_the_level_has_none(int level, GameState expected, bool tutorialShown)
+    {
+        var manager = fx.LoadLevelScene(level);
+        manager.gameStatus = GameState.Tutorial;
+        Assert.Equal(expected, manager.gameStatus);
+        Assert.Equal(tutorialShown, GameObject.Find("CanvasGlobal")!.transform.Find("Tutorial")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void WaitForPopup_shows_the_level_start_popup_and_fires_OnLevelLoaded()
+    {
+        var manager = fx.LoadLevelScene(1);
+        int loaded = 0;
+        LevelManager.OnLevelLoaded += () => loaded++;
+        manager.gameStatus = GameState.WaitForPopup;
+        Assert.Equal(1, loaded);
+        Assert.True(manager.Level!.transform.Find("Canvas/PrePlay")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void GameOver_spends_a_life_shows_the_failed_menu_then_fires_OnLose()
+    {
+        fx.Prefs.SetInt(InitScript.LifesKey, 3);
+        var manager = fx.LoadLevelScene(1, before: () => new GameObject("Profile").AddComponent<InitScript>());
+        bool menuShownFirst = false;
+        LevelManager.OnLose += () => menuShownFirst = GameObject.Find("CanvasGlobal")!.transform.Find("MenuFailed")!.gameObject.activeSelf;
+        manager.gameStatus = GameState.GameOver;
+        Assert.True(menuShownFirst);
+        Assert.Equal(2, fx.Prefs.GetInt(InitScript.LifesKey));
+    }
+
+    [Fact]
+    public void Win_logs_its_line_and_fires_complete_then_win()
+    {
+        var manager = fx.LoadLevelScene(1);
+        var order = new List<string>();
+        LevelManager.OnMenuComplete += () => order.Add("complete");
+        LevelManager.OnWin += () => order.Add("win");
+        manager.gameStatus = GameState.Win;
+        Assert.Equal(new[] { "complete", "win" }, order);
+        Assert.Contains("vv", fx.Log.Lines);
+        Assert.True(GameObject.Find("CanvasGlobal")!.transform.Find("MenuComplete")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Level_zero_is_level_one()
+    {
+        var manager = fx.LoadLevelScene(1);
+        manager.LoadLevel(0);
+        Assert.Equal(1, manager.currentLevel);
+        Assert.Equal(0, LevelManager.ParseLevelNumber("levelX"));
+        Assert.Equal(12, LevelManager.ParseLevelNumber("level12"));
+    }
+}
