@@ -11,13 +11,18 @@ namespace Linkfall.Game.Tests.Fixtures;
 /// </summary>
 public sealed class SessionFixture : IDisposable
 {
-    public SessionFixture(ContentFolder content, int seed = 1)
+    public SessionFixture(ContentFolder content, int seed = 1) : this(content.Root, seed)
     {
         Content = content;
+    }
+
+    /// <summary>A run over a content folder given by path (the shipped content, say).</summary>
+    public SessionFixture(string contentRoot, int seed = 1)
+    {
         Host = new HeadlessHost(seed);
         Prefs = new MemoryKeyValueStore();
         PlayerPrefs.Use(Prefs);
-        Assets = new AssetStore(content.Root);
+        Assets = new AssetStore(contentRoot);
         GameAssets.Register(Assets);
         Resources.Use(Assets);
         Log = new MemoryLogSink();
@@ -25,7 +30,7 @@ public sealed class SessionFixture : IDisposable
         LevelManager.ClearSessionEvents();
     }
 
-    public ContentFolder Content { get; }
+    public ContentFolder? Content { get; }
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Prefs { get; }
     public AssetStore Assets { get; }
@@ -84,6 +89,14 @@ public sealed class SessionFixture : IDisposable
             session.AddComponent(manager);
         });
         return manager!;
+    }
+
+    /// <summary>Builds "level" + N from the content folder through the game's own scene builders.</summary>
+    public LevelManager LoadShippedLevel(int level)
+    {
+        GameScenes.Register(Host.Engine.Scenes);
+        Host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
+        return LevelManager.THIS ?? throw new InvalidOperationException($"level {level} did not build: {string.Join(" | ", Log.Lines)}");
     }
 
     public void Dispose()

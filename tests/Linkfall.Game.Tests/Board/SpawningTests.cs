@@ -1,0 +1,92 @@
+using Linkfall.Board;
+using Linkfall.Game.Tests.Fixtures;
+using Linkfall.Session;
+
+namespace Linkfall.Game.Tests.Board;
+
+public sealed class SpawningTests : IDisposable
+{
+    private readonly SessionFixture fx = new(Json.ContentRoot);
+
+    public void Dispose() => fx.Dispose();
+
+    [Theory]
+    [InlineData(7, 10, 1.0f, 7)]
+    [InlineData(30, 45, 1.0f, 5)]
+    [InlineData(30, 10, 1.0f, 20)]
+    [InlineData(30, 60, 1.0f, 0)]
+    [InlineData(5, 0, 0.5f, 2)]
+    [InlineData(3, 0, 0.5f, 2)]
+    [InlineData(0, 0, 1.0f, 0)]
+    public void A_batch_keeps_under_twenty_and_fifty_visible_and_rounds_its_share_half_to_even(int owed, int visible, float frac, int expected)
+        => Assert.Equal(expected, GeneratorItems.BatchSize(owed, visible, frac));
+
+    private int ActiveItems() => ObjectPooler.Instance!.pooledObjects.Count(o => o.activeSelf && o.CompareTag("Item"));
+
+    [Fact]
+    public void Owed_items_arrive_one_every_fifth_of_a_second_and_the_counter_returns_to_zero()
+    {
+        var session = fx.LoadShippedLevel(1);
+        fx.Host.Step();
+        session.gameStatus = GameState.Playing;
+        var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
+        VisibilityListener.ResetCount();
+        spawner.destroyCounter = 7;
+        spawner.GenerateItems(1);
+
+        fx.Host.RunFrames(11); // 0.183 s
+        Assert.Equal(0, ActiveItems());
+        fx.Host.RunFrames(2); // 0.217 s
+        Assert.Equal(1, ActiveItems());
+        fx.Host.RunFrames(90);
+        Assert.Equal(7, ActiveItems());
+        Assert.Equal(0, spawner.destroyCounter);
+        foreach (var item in ObjectPooler.Instance!.pooledObjects.Where(o => o.activeSelf))
+        {
+            float x = item.transform.position.X;
+            Assert.InRange(x, spawner.x_limit[0], spawner.x_limit[1]);
+        }
+    }
+
+    [Fact]
+    public void Spawning_needs_play_and_two_spawners_share_what_each_owes()
+    {
+        var session = fx.LoadShippedLevel(4);
+        fx.Host.Step();
+        var spawners = EngineObject.FindObjectsOfType<GeneratorItems>();
+        Assert.Equal(2, spawners.Length);
+        VisibilityListener.ResetCount();
+        foreach (var s in spawners) s.destroyCounter = 5;
+
+        spawners[0].GenerateItems(2);
+        fx.Host.RunFrames(60);
+        Assert.Equal(5, spawners[0].destroyCounter); // not Playing: nothing starts
+
+        session.gameStatus = GameState.Playing;
+        foreach (var s in spawners) s.GenerateItems(spawners.Length);
+        fx.Host.RunFrames(60);
+        Assert.All(spawners, s => Assert.Equal(3, s.destroyCounter));
+    }
+
+    [Fact]
+    public void Side_limits_keep_half_a_unit_inside_the_walls()
+    {
+        fx.LoadShippedLevel(1);
+        fx.Host.Step();
+        var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
+        // Level 1's walls are at x = -5 and 5 at the spawner's height.
+        Assert.Equal(-4.5f, spawner.x_limit[0], 2);
+        Assert.Equal(4.5f, spawner.x_limit[1], 2);
+    }
+
+    [Fact]
+    public void Spawner_rectangles_count_with_inclusive_lower_and_exclusive_upper_edges()
+    {
+        fx.LoadShippedLevel(1);
+        var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
+        var r = spawner.worldRect;
+        Assert.True(spawner.Contains(new Vector2(r.x, r.y)));
+        Assert.False(spawner.Contains(new Vector2(r.x + r.width, r.y)));
+        Assert.False(spawner.Contains(new Vector2(r.x, r.y + r.height)));
+    }
+}
