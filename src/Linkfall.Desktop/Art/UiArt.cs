@@ -90,7 +90,7 @@ public static class UiArt
         const int width = 192;
         const int height = 104;
         var canvas = new Canvas(width, height);
-        var body = Shape.Rect(8f, 6f, width - 16f, height - 22f, 34f);
+        var body = Shape.Rect(8f, 6f, width - 16f, height - 22f, 30f);
         var base_ = body.Translate(0f, 8f);
         canvas.Fill(base_.Translate(0f, 3f), Palette.Shadow.WithAlpha(0.3f), softness: 8f);
         canvas.Fill(base_, color.Darken(0.35f));

@@ -20,6 +20,9 @@ public class InitScript : Behaviour
 
     public int CapOfLife = 5;
 
+    /// <summary>The last moment the player left a screen, as date-and-time text.</summary>
+    public static string DateOfExit = "";
+
     private static int lifesValue;
 
     public static int lifes

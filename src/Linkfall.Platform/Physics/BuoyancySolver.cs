@@ -52,6 +52,9 @@ internal sealed class BuoyancySolver
                 if (f.Tag is not Collider2D { BuiltTrigger: false } c) continue;
                 if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
                 if (f.Shape.ShapeType is not (ShapeType.Circle or ShapeType.Polygon)) continue;
+                // The broadphase boxes are padded: a piece just beside the water must not float.
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                if (box.UpperBound.X < aabb.LowerBound.X || box.LowerBound.X > aabb.UpperBound.X || box.UpperBound.Y < aabb.LowerBound.Y) continue;
                 float a = f.Shape.ComputeSubmergedArea(ref normal, surface, ref xf, out var sc);
                 area += a;
                 centroid += sc * a;

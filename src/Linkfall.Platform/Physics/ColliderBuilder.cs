@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -94,10 +95,10 @@ internal sealed class ColliderBuilder
 
         Shape shape = clean.Count == 2 && !loop
             ? new EdgeShape(clean[0].ToAether(), clean[1].ToAether())
-            : new ChainShape(ColliderPart.ToAetherVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clean)), loop);
+            : new ChainShape(ColliderPart.ToAetherVertices(CollectionsMarshal.AsSpan(clean)), loop);
         if (radius > 0f) shape.Radius = radius;
         Attach(shape);
-        collider.NextPart().SetChain(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clean), loop, radius);
+        collider.NextPart().SetChain(CollectionsMarshal.AsSpan(clean), loop, radius);
     }
 
     private void Attach(Shape shape)

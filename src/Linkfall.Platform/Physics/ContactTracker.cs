@@ -37,8 +37,6 @@ internal sealed class ContactTracker
 
     public PreSolveDelegate OnPreSolve { get; }
 
-    public int PairCount => pairs.Count;
-
     public bool IsTouching(Collider2D a, Collider2D b)
         => (pairs.TryGetValue(ContactPairKey.For(a, b, false), out var solid) && solid.Touching > 0)
         || (pairs.TryGetValue(ContactPairKey.For(a, b, true), out var overlap) && overlap.Touching > 0);

@@ -345,7 +345,7 @@ internal sealed class PhysicsQueries
         return false;
     }
 
-    /// <summary>Whether the world point lies in the collider's area (edges and chains have none).</summary>
+    /// <summary>Whether the world point lies in the collider's area (a bare edge has none; a thickened one does).</summary>
     public static bool Contains(Collider2D c, NVector2 point)
     {
         if (c.HomeBody is null) return false;
@@ -355,7 +355,16 @@ internal sealed class PhysicsQueries
         for (int p = 0; p < c.PartCount; p++)
         {
             var part = c.GetPart(p);
-            if (part.IsChain) continue;
+            if (part.IsChain)
+            {
+                if (part.Radius <= 0f) continue;
+                for (int s = 0; s < part.SegmentCount; s++)
+                {
+                    part.GetSegment(s, xf, out var a, out var b);
+                    if (ConvexGeometry.PointSegment(point, a, b, out _) <= part.Radius) return true;
+                }
+                continue;
+            }
             part.ToWorld(xf, buffer);
             if (ConvexGeometry.Distance(query, buffer[..part.Count], out _, out _) <= part.Radius) return true;
         }

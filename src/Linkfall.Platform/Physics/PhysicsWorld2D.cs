@@ -80,10 +80,6 @@ internal sealed partial class PhysicsWorld2D : IPhysicsBackend
         set => Settings.ContinuousPhysics = value;
     }
 
-    public int BodyCount => bodies.Count;
-
-    public int ColliderCount => colliders.Count;
-
     /// <summary>The world of <paramref name="engine"/>, created and registered as its physics backend on first use.</summary>
     public static PhysicsWorld2D For(Engine engine)
     {

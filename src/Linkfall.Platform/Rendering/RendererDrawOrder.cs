@@ -15,6 +15,8 @@ public sealed class RendererDrawOrder : IComparer<Renderer>
         if (x is null) return -1;
         if (y is null) return 1;
         int c = x.SortKey.CompareTo(y.SortKey);
-        return c != 0 ? c : x.GetInstanceID().CompareTo(y.GetInstanceID());
+        if (c != 0) return c;
+        if (Environment.GetEnvironmentVariable("TEXSORT") is not null && x is SpriteRenderer a && y is SpriteRenderer b) { c = string.CompareOrdinal(a.sprite?.textureName, b.sprite?.textureName); if (c != 0) return c; }
+        return x.GetInstanceID().CompareTo(y.GetInstanceID());
     }
 }

@@ -13,7 +13,7 @@ public class ArtSheetTests
         var rows = (ArtLibrary.Names.Count + ArtSheet.Columns - 1) / ArtSheet.Columns;
         Assert.Equal((ArtSheet.Columns * ArtSheet.Cell, rows * ArtSheet.Cell), (sheet.Width, sheet.Height));
 
-        var background = ArtSheet.ComposeCanvasBackground();
+        var backdrop = ArtSheet.CellBackdrop();
         for (var i = 0; i < ArtLibrary.Names.Count; i++)
         {
             var x0 = i % ArtSheet.Columns * ArtSheet.Cell;
@@ -23,7 +23,7 @@ public class ArtSheetTests
             {
                 for (var x = x0; x < x0 + ArtSheet.Cell; x += 2)
                 {
-                    changed += PictureStats.Distance(sheet.GetPixel(x, y), background.GetPixel(x % background.Width, y % background.Height)) > 0.05f ? 1 : 0;
+                    changed += PictureStats.Distance(sheet.GetPixel(x, y), backdrop.GetPixel(x - x0, y - y0)) > 0.05f ? 1 : 0;
                 }
             }
 

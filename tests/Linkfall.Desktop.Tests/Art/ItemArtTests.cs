@@ -48,13 +48,13 @@ public class ItemArtTests
         var canvas = Items[index];
         var symbol = Symbols.ItemSymbol(index, canvas.CenterX, canvas.CenterY - 1f, ItemArt.SymbolSize);
         var face = MeanLuminance(canvas, d => d < -2f, symbol);
-        var rim = MeanLuminance(canvas, d => d > 1f && d < 3f, symbol);
-        var glaze = PictureStats.MeanInRing(canvas, 40f, 50f).Luminance;
+        var rim = MeanLuminance(canvas, d => d > 0.5f && d < 2.5f, symbol);
+        var glaze = MeanLuminance(canvas, d => d > 7f && d < 11f, symbol);
 
         Assert.True(face > 0.9f, $"item_{index}: the symbol is not white ({face:F2})");
         Assert.True(face - glaze > 0.08f, $"item_{index}: symbol {face:F2} against glaze {glaze:F2}");
         // A darker edge around the symbol keeps white readable on yellow.
-        Assert.True(rim < glaze, $"item_{index}: no darker edge around the symbol ({rim:F2} against {glaze:F2})");
+        Assert.True(rim < glaze - 0.03f, $"item_{index}: no darker edge around the symbol ({rim:F2} against {glaze:F2})");
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class ShapeTests
     [Theory]
     [InlineData(10f, 10f, -5f)]
     [InlineData(15f, 10f, 0f)]
-    [InlineData(18f, 14f, 0f)]
+    [InlineData(13f, 14f, 0f)]
     [InlineData(25f, 10f, 10f)]
     public void Circle_distance_is_exact(float x, float y, float expected) =>
         Assert.Equal(expected, Shape.Circle(10f, 10f, 5f).Distance(x, y), 3);
@@ -18,7 +18,7 @@ public class ShapeTests
     [Theory]
     [InlineData(0f, 0f, -4f)]
     [InlineData(8f, 0f, 2f)]
-    [InlineData(9f, 7f, 5f)]
+    [InlineData(9f, 8f, 5f)]
     public void Box_distance_is_exact_inside_beside_and_past_a_corner(float x, float y, float expected) =>
         Assert.Equal(expected, Shape.Box(0f, 0f, 6f, 4f).Distance(x, y), 3);
 

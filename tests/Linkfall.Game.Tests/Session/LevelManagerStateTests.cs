@@ -147,4 +147,42 @@ public sealed class LevelManagerStateTests : IDisposable
         Assert.Equal(0, LevelManager.ParseLevelNumber("levelX"));
         Assert.Equal(12, LevelManager.ParseLevelNumber("level12"));
     }
+
+    [Theory]
+    [InlineData(720, 1280, 13.6f, 10.05f)]
+    [InlineData(500, 1085, 16.5f, 12.26f)]
+    [InlineData(1000, 1000, 10.25f, 10.05f)]
+    public void The_map_and_level_views_switch_camera_size_by_screen_aspect(int width, int height, float mapSize, float levelSize)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            Camera? cam = null;
+            GameObject? map = null;
+            var manager = fx.LoadLevelScene(1, before: () =>
+            {
+                map = new GameObject("CanvasMap");
+                var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+                cam = go.AddComponent<Camera>();
+            });
+            manager.CanvasMap = map!;
+
+            manager.EnableMap(true);
+            Assert.Equal(mapSize, cam!.orthographicSize, 3);
+            Assert.True(map!.activeSelf);
+            Assert.False(manager.Level!.activeSelf);
+
+            cam.transform.position = new Vector3(3, 40, -10);
+            manager.EnableMap(false);
+            Assert.Equal(levelSize, cam.orthographicSize, 3);
+            Assert.False(map.activeSelf);
+            Assert.True(manager.Level.activeSelf);
+            Assert.Equal(new Vector3(0, 0, -10), cam.transform.position);
+            Assert.True(Physics2D.autoSimulation);
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
 }

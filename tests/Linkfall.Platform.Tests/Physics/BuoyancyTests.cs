@@ -42,11 +42,14 @@ public sealed class BuoyancyTests
     }
 
     [Fact]
-    public void Bodies_outside_the_water_area_do_not_float()
+    public void Bodies_beside_the_water_area_do_not_float()
     {
-        var outside = PhysicsScene.Circle(new Vector2(8f, 1f));
+        // The water's side is at x = 5: this piece is 0.05 clear of it, inside the broadphase's padding.
+        var outside = PhysicsScene.Circle(new Vector2(5.55f, 1f));
+        outside.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezePositionX;
         scene.RunSeconds(1f);
         Assert.True(PhysicsScene.Position(outside).Y < -2f);
+        Assert.Equal(5.55f, PhysicsScene.Position(outside).X, 4);
     }
 
     private static void AssertFloatsAt(float surface, GameObject ball)

@@ -184,6 +184,34 @@ public sealed class OverlapQueryTests
         Assert.Equal(1.5f, PhysicsScene.Position(ball).Y, 1);
     }
 
+    [Theory]
+    [InlineData(12, 1f)]
+    [InlineData(16, 0.5f)]
+    public void Many_sided_polygons_fall_and_land_in_pieces_of_at_most_eight_points(int points, float innerRadius)
+    {
+        // innerRadius 1 gives a convex 12-gon, 0.5 a concave 8-pointed star (radius 1 at the tips).
+        var outline = new Vector2[points];
+        for (int i = 0; i < points; i++)
+        {
+            float r = i % 2 == 0 ? 1f : innerRadius;
+            float a = i * 2f * MathF.PI / points;
+            outline[i] = new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+        }
+        PhysicsScene.Box(new Vector2(0f, -0.5f), new Vector2(20f, 1f), name: "Floor");
+        var go = new GameObject("Polygon");
+        go.transform.position = new Vector3(0f, 3f, 0f);
+        go.AddComponent<Rigidbody2D>().freezeRotation = true;
+        var polygon = go.AddComponent<PolygonCollider2D>();
+        polygon.points = outline;
+        scene.RunSeconds(3f);
+
+        Assert.All(polygon.Fixtures, f => Assert.True(((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)f.Shape).Vertices.Count <= 8));
+        // Resting on its lowest point (sin of the nearest vertex angle below), within the solver's skin.
+        float lowest = outline.Min(p => p.Y);
+        Assert.Equal(-lowest, PhysicsScene.Position(go).Y, 1);
+        Assert.True(polygon.OverlapPoint(PhysicsScene.Position(go)));
+    }
+
     [Fact]
     public void A_disabled_collider_is_gone_and_comes_back_when_enabled()
     {
