@@ -113,7 +113,7 @@ public static class LevelSceneBuilder
         var sound = new GameObject("SoundBase");
         sound.AddComponent<AudioSource>();
         sound.AddComponent(SoundTable.Create());
-        var music = new GameObject("MusicBase");
+        var music = new GameObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent(new MusicBase { music = new[] { AudioClip.Load("music_loop"), AudioClip.Load("music_loop") }.OfType<AudioClip>().ToArray(), EndingMusic = AudioClip.Load("music_ending") });
         new GameObject("InitScript").AddComponent<InitScript>();

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Linkfall.Services;
+using Linkfall.Session;
+using Linkfall.Session.Data;
+using Linkfall.Session.Map;
 
 namespace Linkfall.Profile;
 
@@ -6,35 +10,110 @@ namespace Linkfall.Profile;
 public delegate void BoostEvent(BoostType type);
 
 /// <summary>
-/// The player profile: lives and owned boosts, kept in the key-value store. Every change is written and saved
-/// at once so that a crash never loses it.
+/// The player profile: lives, gems, owned boosts and per-level progress, all kept in the key-value store.
+/// Every change is written and saved at once, so a crash never loses progress. Most state is static, shared by
+/// whichever copy is alive in the current scene.
 /// </summary>
-public class InitScript : Behaviour
+public sealed partial class InitScript : Behaviour
 {
-    public const string LifesKey = "Lifes";
-
     public static InitScript? Instance { get; private set; }
 
     public static event BoostEvent? OnBoostSpent;
     public static event BoostEvent? OnBoostBought;
 
-    public int CapOfLife = 5;
-
-    /// <summary>The last moment the player left a screen, as date-and-time text.</summary>
-    public static string DateOfExit = "";
-
     private static int lifesValue;
 
+    /// <summary>Current lives: plain access, no clamping and no saving.</summary>
     public static int lifes
     {
         get => lifesValue;
-        private set => lifesValue = value;
+        set => lifesValue = value;
     }
+
+    /// <summary>Current gems (stored under "Gems").</summary>
+    public static int Coins;
+
+    /// <summary>Gems of a store purchase in progress, granted when the purchase reports success.</summary>
+    public static int waitedPurchaseGems;
+
+    /// <summary>Seconds until the next life.</summary>
+    public static float RestLifeTimer;
+
+    /// <summary>The last moment the player left, as round-trip date-and-time text.</summary>
+    public static string DateOfExit = "";
+
+    public static int openLevel;
+    public static string timeForReps = "";
+    public static bool sound;
+    public static bool music;
+
+    // Per-object settings, overwritten from the game settings on creation.
+    public int CapOfLife = 5;
+    public float TotalTimeForRestLifeHours;
+    public float TotalTimeForRestLifeMin = 15f;
+    public float TotalTimeForRestLifeSec = 60f;
+    public int FirstGems = 20;
+    public int rewardedGems = 5;
+    public bool losingLifeEveryGame;
+    public bool enableKalvioAds;
+    public bool enableGoogleMobileAds;
+    public bool enableChartboostAds;
+    public int ShowRateEvery;
+    public string? RateURL;
+    public string? RateURLIOS;
+
+    /// <summary>The refill interval in seconds.</summary>
+    public float TotalTimeForRestLife => TotalTimeForRestLifeHours * 3600f + TotalTimeForRestLifeMin * 60f + TotalTimeForRestLifeSec;
 
     protected override void Awake()
     {
+        ApplySettings(Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath));
+        Application.targetFrameRate = 60;
         Instance = this;
-        lifes = PlayerPrefs.GetInt(LifesKey, 0);
+
+        RestLifeTimer = PlayerPrefs.GetFloat(ProfileKeys.RestLifeTimer, 0f);
+        DateOfExit = PlayerPrefs.GetString(ProfileKeys.DateOfExit, "");
+        Coins = PlayerPrefs.GetInt(ProfileKeys.Gems, 0);
+        lifes = PlayerPrefs.GetInt(ProfileKeys.Lifes, 0);
+
+        if (PlayerPrefs.GetInt(ProfileKeys.Lauched, 0) == 0)
+        {
+            lifes = CapOfLife;
+            PlayerPrefs.SetInt(ProfileKeys.Lifes, lifes);
+            Coins = FirstGems;
+            PlayerPrefs.SetInt(ProfileKeys.Gems, Coins);
+            PlayerPrefs.SetInt(ProfileKeys.Music, 1);
+            PlayerPrefs.SetInt(ProfileKeys.Sound, 1);
+            PlayerPrefs.SetInt(ProfileKeys.Lauched, 1);
+            PlayerPrefs.Save();
+        }
+
+        music = PlayerPrefs.GetInt(ProfileKeys.Music, 0) == 1;
+        sound = PlayerPrefs.GetInt(ProfileKeys.Sound, 0) == 1;
+        if (GameObject.Find("Music")?.GetComponent<AudioSource>() is { } musicSource) musicSource.volume = PlayerPrefs.GetInt(ProfileKeys.Music, 0);
+        if (SoundBase.Instance?.audioSource is { } soundSource) soundSource.volume = PlayerPrefs.GetInt(ProfileKeys.Sound, 0);
+
+        if (GameObject.Find("CanvasGlobal") is { } canvas)
+            for (int i = 0; i < canvas.transform.childCount; i++) canvas.transform.GetChild(i).gameObject.SetActive(false);
+    }
+
+    /// <summary>Takes the settings fields this profile also declares.</summary>
+    internal void ApplySettings(GameSettingsScriptable? s)
+    {
+        if (s is null) return;
+        CapOfLife = s.CapOfLife;
+        TotalTimeForRestLifeHours = s.TotalTimeForRestLifeHours;
+        TotalTimeForRestLifeMin = s.TotalTimeForRestLifeMin;
+        TotalTimeForRestLifeSec = s.TotalTimeForRestLifeSec;
+        FirstGems = s.FirstGems;
+        rewardedGems = s.rewardedGems;
+        losingLifeEveryGame = s.losingLifeEveryGame;
+        enableKalvioAds = s.enableKalvioAds;
+        enableGoogleMobileAds = s.enableGoogleMobileAds;
+        enableChartboostAds = s.enableChartboostAds;
+        ShowRateEvery = s.ShowRateEvery;
+        RateURL = s.RateURL;
+        RateURLIOS = s.RateURLIOS;
     }
 
     protected override void OnDestroy()
@@ -42,34 +121,129 @@ public class InitScript : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Takes lives away (never below 0) and stores the count.</summary>
+    // Lives
+
+    /// <summary>The lives, first clamped to the cap (and saved) if they exceed it.</summary>
+    public int GetLife()
+    {
+        if (lifes > CapOfLife)
+        {
+            lifes = CapOfLife;
+            SaveInt(ProfileKeys.Lifes, lifes);
+        }
+        return lifes;
+    }
+
+    public void AddLife(int count)
+    {
+        lifes = Math.Min(lifes + count, CapOfLife);
+        SaveInt(ProfileKeys.Lifes, lifes);
+    }
+
+    /// <summary>Takes lives only while at least one is left.</summary>
     public void SpendLife(int count)
     {
-        if (lifes <= 0) return;
-        lifes = Math.Max(0, lifes - count);
-        PlayerPrefs.SetInt(LifesKey, lifes);
-        PlayerPrefs.Save();
+        if (lifes < 1) return;
+        lifes -= count;
+        SaveInt(ProfileKeys.Lifes, lifes);
     }
 
-    public static string BoostKey(BoostType type) => type.ToString();
-
-    public int GetBoostCount(BoostType type) => PlayerPrefs.GetInt(BoostKey(type), 0);
-
-    /// <summary>Sets the owned count of a boost kind (the shop sells packs) and raises <see cref="OnBoostBought"/>.</summary>
-    public void BuyBoost(BoostType type, int count)
+    public void RestoreLifes()
     {
-        PlayerPrefs.SetInt(BoostKey(type), count);
-        PlayerPrefs.Save();
-        OnBoostBought?.Invoke(type);
+        lifes = CapOfLife;
+        SaveInt(ProfileKeys.Lifes, lifes);
     }
 
-    /// <summary>Uses one boost of a kind and raises <see cref="OnBoostSpent"/>.</summary>
-    public void SpendBoost(BoostType type)
+    // Gems
+
+    public void SetGems(int count)
     {
-        PlayerPrefs.SetInt(BoostKey(type), PlayerPrefs.GetInt(BoostKey(type), 0) - 1);
-        PlayerPrefs.Save();
-        OnBoostSpent?.Invoke(type);
+        Coins = count;
+        SaveInt(ProfileKeys.Gems, Coins);
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"profile: {lifes} lives");
+    public void AddGems(int count)
+    {
+        Coins += count;
+        SaveInt(ProfileKeys.Gems, Coins);
+    }
+
+    /// <summary>Spends gems; callers check the balance first.</summary>
+    public void SpendGems(int count)
+    {
+        SoundBase.Instance?.PlaySound(SoundBase.Instance.cash);
+        Coins -= count;
+        SaveInt(ProfileKeys.Gems, Coins);
+    }
+
+    /// <summary>The store reported a completed gem purchase.</summary>
+    public void PurchaseSucceded()
+    {
+        AddGems(waitedPurchaseGems);
+        waitedPurchaseGems = 0;
+    }
+
+    // Boosts
+
+    public static int GetBoostCount(BoostType type) => PlayerPrefs.GetInt(ProfileKeys.Boost(type), 0);
+
+    /// <summary>Sets (not adds) the owned count of a boost kind; the shop has already taken the gems.</summary>
+    public void BuyBoost(BoostType boostType, int price, int count)
+    {
+        _ = price;
+        SaveInt(ProfileKeys.Boost(boostType), count);
+        OnBoostBought?.Invoke(boostType);
+    }
+
+    /// <summary>Uses one boost of a kind; callers check the count first.</summary>
+    public void SpendBoost(BoostType boostType)
+    {
+        SaveInt(ProfileKeys.Boost(boostType), PlayerPrefs.GetInt(ProfileKeys.Boost(boostType), 0) - 1);
+        OnBoostSpent?.Invoke(boostType);
+    }
+
+    // Levels
+
+    public static string GetLevelKey(int number) => ProfileKeys.LevelStars(number);
+
+    /// <summary>Writes a level's stars (without saving the store, like the map's progress writes).</summary>
+    public void SaveLevelStarsCount(int level, int starsCount)
+    {
+        PlayerPrefs.SetInt(GetLevelKey(level), starsCount);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Stars count {starsCount} of level {level} saved."));
+    }
+
+    /// <summary>Opens the level-start menu for level <paramref name="num"/>.</summary>
+    public void OpenMenuPlay(int num)
+    {
+        SaveInt(ProfileKeys.OpenLevel, num);
+        LevelManager.THIS?.MenuPlayEvent();
+        LevelManager.THIS?.LoadLevel(num);
+        openLevel = num;
+        CrossSceneFlags.openMenuPlay = false;
+        LevelManager.ShowGlobal("MenuPlay");
+    }
+
+    /// <summary>The map's level-selected handler.</summary>
+    public void OnLevelClicked(object? sender, LevelClickedEventArgs args)
+    {
+        if (EventSystem.current?.IsPointerOverGameObject() == true) return;
+        var canvas = GameObject.Find("CanvasGlobal");
+        foreach (var screen in new[] { "MenuPlay", "CoinsShop", "LiveShop" })
+            if (canvas?.transform.Find(screen) is { } t && t.gameObject.activeSelf) return;
+        SoundBase.Instance?.PlaySound(SoundBase.Instance.click);
+        OpenMenuPlay(args.Number);
+    }
+
+    /// <summary>The map's level-reached handler: "next" after a win opens the reached level's menu.</summary>
+    public void OnLevelReached(int number)
+    {
+        if (CrossSceneFlags.openMenuPlay) OpenMenuPlay(number);
+    }
+
+    private static void SaveInt(string key, int value)
+    {
+        PlayerPrefs.SetInt(key, value);
+        PlayerPrefs.Save();
+    }
 }

@@ -14,6 +14,9 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
+    /// <summary>The frame rate the game asks for; the window host paces itself by it when vsync is off.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
     /// <summary>Clears a pending quit (a new run on this thread).</summary>
     public static void ResetQuit() => quitRequested = false;
 }

@@ -64,6 +64,43 @@ public sealed class Engine
         Platform.Random.Use(Random);
     }
 
+    /// <summary>Tells every active behaviour that the application is closing (before <see cref="Shutdown"/>).</summary>
+    public void NotifyApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+
+    public void NotifyApplicationPause(bool paused)
+    {
+        pauseArgument = paused;
+        Broadcast(static b => b.OnApplicationPause(b.gameObject.Engine.pauseArgument), "OnApplicationPause");
+    }
+
+    public void NotifyApplicationFocus(bool focused)
+    {
+        pauseArgument = focused;
+        Broadcast(static b => b.OnApplicationFocus(b.gameObject.Engine.pauseArgument), "OnApplicationFocus");
+    }
+
+    private bool pauseArgument;
+
+    private void Broadcast(Action<Behaviour> call, string name)
+    {
+        MakeCurrent();
+        var list = Lifecycle.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.enableCalled) continue;
+            try
+            {
+                call(b);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{name} of {b.GetType().Name} on '{b.name}'");
+            }
+        }
+    }
+
     /// <summary>Ends the run: every object is destroyed with its OnDisable and OnDestroy, so singletons let go.</summary>
     public void Shutdown()
     {

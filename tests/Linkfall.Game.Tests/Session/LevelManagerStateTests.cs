@@ -116,13 +116,14 @@ public sealed class LevelManagerStateTests : IDisposable
     [Fact]
     public void GameOver_spends_a_life_shows_the_failed_menu_then_fires_OnLose()
     {
-        fx.Prefs.SetInt(InitScript.LifesKey, 3);
+        fx.Prefs.SetInt(ProfileKeys.Lifes, 3);
+        fx.Prefs.SetInt(ProfileKeys.Lauched, 1);
         var manager = fx.LoadLevelScene(1, before: () => new GameObject("Profile").AddComponent<InitScript>());
         bool menuShownFirst = false;
         LevelManager.OnLose += () => menuShownFirst = GameObject.Find("CanvasGlobal")!.transform.Find("MenuFailed")!.gameObject.activeSelf;
         manager.gameStatus = GameState.GameOver;
         Assert.True(menuShownFirst);
-        Assert.Equal(2, fx.Prefs.GetInt(InitScript.LifesKey));
+        Assert.Equal(2, fx.Prefs.GetInt(ProfileKeys.Lifes));
     }
 
     [Fact]

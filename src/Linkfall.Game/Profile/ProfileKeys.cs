@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Text;
+
+namespace Linkfall.Profile;
+
+/// <summary>
+/// Every key the game keeps in the key-value store. Absent keys read as 0, 0.0 or "".
+/// </summary>
+public static class ProfileKeys
+{
+    public const string Lifes = "Lifes";
+    public const string Gems = "Gems";
+    public const string RestLifeTimer = "RestLifeTimer";
+    public const string DateOfExit = "DateOfExit";
+    public const string Lauched = "Lauched";
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string OpenLevel = "OpenLevel";
+    public const string Rated = "Rated";
+    public const string OpenLevelTest = "OpenLevelTest";
+
+    private static readonly CompositeFormat StarsFormat = CompositeFormat.Parse("Level.{0:000}.StarsCount");
+
+    /// <summary>The best stars of a level: "Level.007.StarsCount" (at least three digits).</summary>
+    public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, StarsFormat, level);
+
+    /// <summary>The best score of a level: "Score7" (no padding).</summary>
+    public static string LevelScore(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The owned count of a boost kind is stored under the kind's name.</summary>
+    public static string Boost(BoostType type) => type.ToString();
+}

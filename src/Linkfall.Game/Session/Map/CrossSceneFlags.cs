@@ -1,0 +1,9 @@
+namespace Linkfall.Session.Map;
+
+/// <summary>Flags the end menus leave for the map scene: the player won, or pressed "next" to open the following level.</summary>
+public static class CrossSceneFlags
+{
+    public static bool win;
+
+    public static bool openMenuPlay;
+}
