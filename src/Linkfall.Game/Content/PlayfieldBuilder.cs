@@ -21,7 +21,8 @@ public static class PlayfieldBuilder
         var objects = new GameObject(LevelSettings.LevelObjectsName);
         var taken = layout.objects.Select(o => new Vector2(o.x, o.y)).ToList();
         foreach (var placed in layout.objects) Place(objects, placed, record.ColorLimit);
-        foreach (var pile in layout.piles) PackPile(design, pile, record.ColorLimit, taken);
+        var walls = LevelLayoutValidator.WorldOutline(layout.outline);
+        foreach (var pile in layout.piles) PackPile(design, pile, record.ColorLimit, taken, walls);
         if (layout.water is { } water) BuildWaterMarker(design, water);
     }
 
@@ -77,7 +78,7 @@ public static class PlayfieldBuilder
     }
 
     /// <summary>Fills the rectangle with pieces in hexagonal rows, leaving room around the single objects placed there.</summary>
-    private static void PackPile(GameObject parent, PileLayout pile, int colorLimit, List<Vector2> taken)
+    private static void PackPile(GameObject parent, PileLayout pile, int colorLimit, List<Vector2> taken, Vector2[] walls)
     {
         // Hexagonal rows: every other row shifted by half a piece, rows 0.87 diameters apart.
         float rowHeight = PackSpacing * 0.8660254f;
@@ -86,9 +87,30 @@ public static class PlayfieldBuilder
         {
             float shift = (row & 1) == 0 ? 0f : PackSpacing / 2f;
             for (float x = pile.x + 0.5f + shift; x <= pile.x + pile.width - 0.5f; x += PackSpacing)
-                if (!taken.Exists(t => Vector2.DistanceSquared(t, new Vector2(x, y)) < PackSpacing * PackSpacing))
+                if (FitsInside(walls, new Vector2(x, y)) && !taken.Exists(t => Vector2.DistanceSquared(t, new Vector2(x, y)) < PackSpacing * PackSpacing))
                     Place(parent, new PlacedObject { template = pile.template, x = x, y = y, color = -1, frozen = pile.frozen }, colorLimit);
         }
+    }
+
+    /// <summary>True when a whole piece centred at <paramref name="p"/> lies inside the walls.</summary>
+    public static bool FitsInside(Vector2[] walls, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = walls.Length - 1; i < walls.Length; j = i++)
+        {
+            var a = walls[i];
+            var b = walls[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            if (DistanceToSegment(p, a, b) < ItemTemplates.ItemRadius) return false;
+        }
+        return inside;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static void Place(GameObject parent, PlacedObject placed, int colorLimit)
