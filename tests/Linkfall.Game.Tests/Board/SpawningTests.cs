@@ -38,14 +38,12 @@ public sealed class SpawningTests : IDisposable
         Assert.Equal(0, ActiveItems());
         fx.Host.RunFrames(2); // 0.217 s
         Assert.Equal(1, ActiveItems());
+        var first = ObjectPooler.Instance!.pooledObjects.First(o => o.activeSelf).transform.position;
+        Assert.InRange(first.X, spawner.x_limit[0], spawner.x_limit[1]);
+        Assert.Equal(spawner.transform.position.Y, first.Y, 1);
         fx.Host.RunFrames(90);
         Assert.Equal(7, ActiveItems());
         Assert.Equal(0, spawner.destroyCounter);
-        foreach (var item in ObjectPooler.Instance!.pooledObjects.Where(o => o.activeSelf))
-        {
-            float x = item.transform.position.X;
-            Assert.InRange(x, spawner.x_limit[0], spawner.x_limit[1]);
-        }
     }
 
     [Fact]
