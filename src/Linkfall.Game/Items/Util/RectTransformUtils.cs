@@ -7,6 +7,14 @@ public static class RectTransformUtils
     /// The rectangle of four world corners given lower-left, upper-left, upper-right, lower-right: the width is
     /// cut to a whole number (towards zero), the height is not.
     /// </summary>
+    public static WorldRect GetWorldRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return GetWorldRect(corners);
+    }
+
+    /// <inheritdoc cref="GetWorldRect(RectTransform)"/>
     public static WorldRect GetWorldRect(ReadOnlySpan<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));

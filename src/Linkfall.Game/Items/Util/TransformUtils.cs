@@ -17,6 +17,9 @@ public static class TransformUtils
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), result);
     }
 
+    /// <summary>The sprite drawers found on the node and all its descendants, inactive ones included, in tree order.</summary>
+    public static List<SpriteRenderer> GetAllSpriteRenderers(this Transform node) => node.GetAllComponents<SpriteRenderer>();
+
     /// <summary>The components of type <typeparamref name="T"/> found on those nodes, in the same order.</summary>
     public static List<T> GetAllComponents<T>(this Transform node) where T : class
     {

@@ -77,6 +77,10 @@ public sealed class UtilsTests
         new[] { a, b }.SetActiveAll(false);
         Assert.False(a.activeSelf);
         Assert.Equal(new[] { "R", "A", "A1", "B" }, root.transform.FindAllChildrenIncludingInactive().Select(t => t.name));
+
+        var r1 = a1.AddComponent<SpriteRenderer>();
+        var r2 = b.AddComponent<SpriteRenderer>();
+        Assert.Equal(new[] { r1, r2 }, root.transform.GetAllSpriteRenderers());
     }
 
     [Fact]
