@@ -9,9 +9,8 @@ namespace Linkfall.Platform.Services;
 /// A file that can't be read is moved aside to a timestamped backup, never overwritten, and the
 /// store starts empty.
 /// </summary>
-public sealed class JsonFileKeyValueStore : IKeyValueStore
+public sealed class JsonFileKeyValueStore : TableKeyValueStore
 {
-    private readonly TypedValueTable table;
     private readonly bool savesBlocked;
 
     public JsonFileKeyValueStore(string filePath)
@@ -25,7 +24,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        table = new TypedValueTable(Load(clock, out savesBlocked));
+        Table = new TypedValueTable(Load(clock, out savesBlocked));
     }
 
     public string FilePath { get; }
@@ -33,30 +32,13 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     /// <summary>Where an unreadable file found at construction was moved, or null when none was.</summary>
     public string? BackupPath { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => table.Set(key, StoredValue.FromInt(value));
-
-    public void SetFloat(string key, float value) => table.Set(key, StoredValue.FromFloat(value));
-
-    public void SetString(string key, string value) => table.Set(key, StoredValue.FromText(value ?? ""));
-
-    public bool HasKey(string key) => table.HasKey(key);
-
-    public void DeleteKey(string key) => table.DeleteKey(key);
-
-    public void DeleteAll() => table.DeleteAll();
-
-    public bool Save()
+    public override bool Save()
     {
         if (savesBlocked)
             return false;
 
-        var bytes = KeyValueJsonFormat.Write(table.Values);
+        var bytes = KeyValueJsonFormat.Write(Table.Values);
         var tempPath = FilePath + ".tmp";
         try
         {
