@@ -40,6 +40,7 @@ public static class Program
                 result = render;
                 break;
             case "physics": result = PhysicsBenchmark.Run(options.Seed ?? 1); break;
+            case "level": result = LevelBenchmark.Run(options.Level ?? 1, options); break;
             default:
                 Console.Error.WriteLine($"linkfall: unknown benchmark '{options.Bench}' (known: engine, physics, render)");
                 return 2;

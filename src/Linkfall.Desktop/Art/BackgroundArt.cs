@@ -14,7 +14,10 @@ public static class BackgroundArt
         var canvas = new Canvas(Width, Height);
         var (top, bottom) = Palette.Skies[block];
         var middle = Rgba.Lerp(top, bottom, 0.5f).Lighten(0.12f);
-        canvas.FillAll(Paints.Vertical(0f, Height, new Gradient((0f, top), (0.55f, middle), (1f, bottom))));
+        // The sky only changes down the picture: work it out once per row.
+        var sky = new Gradient((0f, top), (0.55f, middle), (1f, bottom));
+        var rows = Enumerable.Range(0, Height).Select(y => sky.Sample((y + 0.5f) / Height)).ToArray();
+        canvas.FillAll((_, y) => rows[(int)y]);
         // A gentle glow high up, as if from a low sun.
         canvas.FillAll(Paints.Radial(Width * 0.7f, Height * 0.18f, Width * 0.9f, Rgba.White.WithAlpha(0.28f), Rgba.White.WithAlpha(0f)));
 

@@ -374,68 +374,90 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedColors(float[] straight, bool[] known, int passes)
     {
-        var next = new List<int>();
-        for (var pass = 0; pass < passes; pass++)
+        // Grows the covered colours outwards one ring of pixels per pass (breadth first, so each
+        // pixel is visited once), then gives whatever is left the picture's mean colour.
+        var frontier = new List<int>();
+        var queued = (bool[])known.Clone();
+        Span<int> around = stackalloc int[4];
+        for (var i = 0; i < known.Length; i++)
         {
-            next.Clear();
-            for (var y = 0; y < Height; y++)
+            if (known[i])
             {
-                for (var x = 0; x < Width; x++)
+                continue;
+            }
+
+            var count = Neighbours(i, around);
+            for (var k = 0; k < count; k++)
+            {
+                if (known[around[k]])
                 {
-                    var i = y * Width + x;
-                    if (known[i])
-                    {
-                        continue;
-                    }
+                    queued[i] = true;
+                    frontier.Add(i);
+                    break;
+                }
+            }
+        }
 
-                    float r = 0, g = 0, b = 0;
-                    var n = 0;
-                    for (var k = 0; k < 4; k++)
-                    {
-                        var nx = x + (k == 0 ? -1 : k == 1 ? 1 : 0);
-                        var ny = y + (k == 2 ? -1 : k == 3 ? 1 : 0);
-                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[ny * Width + nx])
-                        {
-                            continue;
-                        }
+        if (frontier.Count == 0)
+        {
+            return;
+        }
 
-                        var j = (ny * Width + nx) * 3;
-                        r += straight[j];
-                        g += straight[j + 1];
-                        b += straight[j + 2];
+        var next = new List<int>();
+        for (var pass = 0; pass < passes && frontier.Count > 0; pass++)
+        {
+            foreach (var i in frontier)
+            {
+                float r = 0, g = 0, b = 0;
+                var n = 0;
+                var count = Neighbours(i, around);
+                for (var k = 0; k < count; k++)
+                {
+                    var j = around[k];
+                    if (known[j])
+                    {
+                        r += straight[j * 3];
+                        g += straight[j * 3 + 1];
+                        b += straight[j * 3 + 2];
                         n++;
                     }
+                }
 
-                    if (n > 0)
+                straight[i * 3] = r / n;
+                straight[i * 3 + 1] = g / n;
+                straight[i * 3 + 2] = b / n;
+            }
+
+            foreach (var i in frontier)
+            {
+                known[i] = true;
+            }
+
+            next.Clear();
+            foreach (var i in frontier)
+            {
+                var count = Neighbours(i, around);
+                for (var k = 0; k < count; k++)
+                {
+                    var j = around[k];
+                    if (!queued[j])
                     {
-                        straight[i * 3] = r / n;
-                        straight[i * 3 + 1] = g / n;
-                        straight[i * 3 + 2] = b / n;
-                        next.Add(i);
+                        queued[j] = true;
+                        next.Add(j);
                     }
                 }
             }
 
-            if (next.Count == 0)
-            {
-                break;
-            }
-
-            foreach (var i in next)
-            {
-                known[i] = true;
-            }
+            (frontier, next) = (next, frontier);
         }
 
-        // Whatever lies farther out takes the mean colour of the picture.
         double mr = 0, mg = 0, mb = 0, weight = 0;
         for (var i = 0; i < known.Length; i++)
         {
-            var a = _pixels[i * 4 + 3];
             mr += _pixels[i * 4];
             mg += _pixels[i * 4 + 1];
             mb += _pixels[i * 4 + 2];
-            weight += a;
+            weight += _pixels[i * 4 + 3];
         }
 
         if (weight <= 0)
@@ -452,6 +474,34 @@ public sealed class Canvas
                 straight[i * 3 + 2] = (float)(mb / weight);
             }
         }
+    }
+
+    // The direct neighbours of a pixel index inside the canvas.
+    private int Neighbours(int index, Span<int> into)
+    {
+        var x = index % Width;
+        var count = 0;
+        if (x > 0)
+        {
+            into[count++] = index - 1;
+        }
+
+        if (x + 1 < Width)
+        {
+            into[count++] = index + 1;
+        }
+
+        if (index >= Width)
+        {
+            into[count++] = index - Width;
+        }
+
+        if (index + Width < Width * Height)
+        {
+            into[count++] = index + Width;
+        }
+
+        return count;
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value * 255f + 0.5f), 0, 255);

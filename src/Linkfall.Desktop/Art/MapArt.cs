@@ -128,19 +128,30 @@ public static class MapArt
         return canvas;
     }
 
-    /// <summary>A rolling green hill for the map's landscape.</summary>
+    /// <summary>Rolling green hills for the map's landscape: a far hill behind a near one, with a few flowers.</summary>
     public static Canvas Hill()
     {
         const int width = 512;
         const int height = 192;
         var canvas = new Canvas(width, height);
-        var hill = Shape.Ellipse(width * 0.5f, height + 90f, width * 0.52f, 230f) & Shape.Rect(0f, 0f, width, height + 10f);
-        canvas.Fill(hill, Paints.Vertical(20f, height, Palette.Grass.Lighten(0.15f), Palette.GrassDark));
-        canvas.Fill(hill - hill.Translate(0f, 8f), Rgba.White.WithAlpha(0.35f), softness: 6f, mode: BlendMode.Atop);
-        foreach (var (tx, ty) in new[] { (150f, 90f), (300f, 70f), (380f, 120f), (210f, 140f), (90f, 160f) })
+        var ground = Shape.Rect(-10f, 0f, width + 20f, height + 10f);
+        var far = Shape.Ellipse(width * 0.68f, height + 70f, width * 0.42f, 200f) & ground;
+        var near = Shape.Ellipse(width * 0.34f, height + 110f, width * 0.5f, 210f) & ground;
+        canvas.Fill(far, Paints.Vertical(60f, height, Palette.Grass.Lighten(0.05f).Desaturate(0.15f), Palette.GrassDark.Desaturate(0.1f)));
+        canvas.Fill(far - far.Translate(0f, 7f), Rgba.White.WithAlpha(0.3f), softness: 6f, mode: BlendMode.Atop);
+        canvas.Fill(near.Translate(0f, -4f), Palette.GrassDark.Darken(0.25f).WithAlpha(0.35f), softness: 10f);
+        canvas.Fill(near, Paints.Vertical(20f, height, Palette.Grass.Lighten(0.2f), Palette.GrassDark));
+        canvas.Fill(near - near.Translate(0f, 8f), Rgba.White.WithAlpha(0.4f), softness: 6f, mode: BlendMode.Atop);
+        foreach (var (tx, ty) in new[] { (90f, 150f), (170f, 96f), (250f, 130f), (330f, 160f), (410f, 120f), (130f, 175f) })
         {
-            var tuft = Shape.Ellipse(tx, ty, 10f, 4f);
-            canvas.Fill(tuft, Palette.GrassDark.WithAlpha(0.35f), softness: 2f, mode: BlendMode.Atop);
+            canvas.Fill(Shape.Ellipse(tx, ty, 11f, 4f), Palette.GrassDark.WithAlpha(0.3f), softness: 2f, mode: BlendMode.Atop);
+        }
+
+        foreach (var (fx, fy, color) in new[] { (120f, 120f, 0xFFFFFF), (200f, 150f, 0xFFD84D), (285f, 110f, 0xFF8FB1), (360f, 140f, 0xFFFFFF), (60f, 168f, 0xFF8FB1) })
+        {
+            canvas.Fill(Shape.Capsule(fx, fy, fx, fy + 9f, 1f), Palette.LeafDark, mode: BlendMode.Atop);
+            canvas.Fill(Symbols.FlowerPetals(fx, fy, 6f), Rgba.FromHex((uint)color), mode: BlendMode.Atop);
+            canvas.Fill(Shape.Circle(fx, fy, 1.8f), Palette.Gold, mode: BlendMode.Atop);
         }
 
         return canvas;

@@ -95,7 +95,7 @@ public static class ObstacleArt
         // Lid line and the frame's lit top edge.
         var lidY = inset + frame * 0.55f;
         canvas.Fill(Shape.Box(size * 0.5f, lidY + frame * 0.45f + 1f * s, size * 0.5f - inset - 2f * s, 1.2f * s), dark.WithAlpha(0.7f), mode: BlendMode.Atop);
-        canvas.Fill(outer.Outline(2.4f * s).Translate(0f, 0f), dark.Darken(0.2f).WithAlpha(0.8f));
+        canvas.Fill(outer.Outline(2.4f * s), dark.Darken(0.2f).WithAlpha(0.8f));
         canvas.Fill(Shape.Box(size * 0.5f, inset + 3f * s, size * 0.5f - inset - 8f * s, 1.2f * s, 1f * s), light.Lighten(0.45f).WithAlpha(0.8f), mode: BlendMode.Atop);
 
         if (metalCorners)
@@ -189,24 +189,36 @@ public static class ObstacleArt
         return canvas;
     }
 
-    /// <summary>The little pedestal a key rests on until it is freed; the key is drawn on top by the game.</summary>
+    /// <summary>The little stone pedestal with a red cushion a key rests on; the key is drawn on top by the game.</summary>
     public static Canvas KeyHolder()
     {
         var canvas = new Canvas(Size, Size);
         var cx = Center;
-        var column = Shape.Polygon(new Vector2(cx - 22f, 70f), new Vector2(cx + 22f, 70f), new Vector2(cx + 28f, 108f), new Vector2(cx - 28f, 108f));
-        var foot = Shape.Rect(cx - 42f, 104f, 84f, 16f, 6f);
-        var top = Shape.Rect(cx - 38f, 60f, 76f, 14f, 6f);
-        var cradle = Shape.Arc(cx, 52f, 20f, 6f, MathF.PI * 0.15f, MathF.PI * 0.85f);
-        var all = column | foot | top;
-        canvas.Fill(all.Translate(0f, 3f), Palette.Shadow.WithAlpha(0.3f), softness: 6f);
-        canvas.Fill(all.Grow(2f), Palette.WoodDark.Darken(0.25f));
-        canvas.Fill(column, Paints.Linear(cx - 28f, 0f, cx + 28f, 0f, Palette.WoodLight, Palette.WoodDark));
-        canvas.Fill(foot, Paints.Vertical(104f, 120f, Palette.WoodMid, Palette.WoodDark));
-        canvas.Fill(top, Paints.Vertical(60f, 74f, Palette.WoodLight.Lighten(0.2f), Palette.WoodMid));
-        canvas.Fill(cradle.Grow(1.8f), Palette.GoldDark.Darken(0.2f));
-        canvas.Fill(cradle, Paints.Vertical(40f, 74f, Palette.GoldLight, Palette.Gold));
-        canvas.Fill(Shape.Circle(cx, 88f, 6f), Paints.Radial(cx - 2f, 86f, 7f, Palette.GoldLight, Palette.GoldDark));
+        var stone = Rgba.FromHex(0xB9C3D6);
+        var stoneDark = Rgba.FromHex(0x6E7A93);
+        var column = Shape.Polygon(new Vector2(cx - 20f, 78f), new Vector2(cx + 20f, 78f), new Vector2(cx + 25f, 108f), new Vector2(cx - 25f, 108f));
+        var foot = Shape.Rect(cx - 40f, 104f, 80f, 16f, 6f);
+        var top = Shape.Rect(cx - 36f, 68f, 72f, 14f, 6f);
+        var stand = column | foot | top;
+        canvas.Fill(stand.Translate(0f, 3f), Palette.Shadow.WithAlpha(0.3f), softness: 6f);
+        canvas.Fill(stand.Grow(2f), stoneDark.Darken(0.3f));
+        canvas.Fill(column, Paints.Linear(cx - 25f, 0f, cx + 25f, 0f, stone.Lighten(0.2f), stoneDark));
+        canvas.Fill(foot, Paints.Vertical(104f, 120f, stone, stoneDark));
+        canvas.Fill(top, Paints.Vertical(68f, 82f, stone.Lighten(0.35f), stone.Darken(0.1f)));
+        canvas.Fill(Shape.Rect(cx - 30f, 70f, 60f, 3f, 1.5f), Rgba.White.WithAlpha(0.5f), mode: BlendMode.Atop);
+
+        // The cushion, with gold piping and a tassel at each corner.
+        var cushion = Shape.Ellipse(cx, 62f, 34f, 11f);
+        canvas.Fill(cushion.Translate(0f, 3f), Palette.Shadow.WithAlpha(0.35f), softness: 4f);
+        canvas.Fill(cushion.Grow(2.5f), Palette.GoldDark);
+        canvas.Fill(cushion, Paints.Radial(cx - 8f, 56f, 40f, Rgba.FromHex(0xF0566A), Rgba.FromHex(0x9E1F35)));
+        canvas.Fill(Shape.Ellipse(cx - 6f, 58f, 16f, 3.5f), Rgba.White.WithAlpha(0.3f), softness: 3f, mode: BlendMode.Atop);
+        foreach (var tx in new[] { cx - 34f, cx + 34f })
+        {
+            canvas.Fill(Shape.Capsule(tx, 62f, tx + (tx < cx ? -2f : 2f), 72f, 2.2f), Palette.Gold);
+            canvas.Fill(Shape.Circle(tx + (tx < cx ? -2f : 2f), 73f, 3.2f), Paints.Radial(tx, 72f, 4f, Palette.GoldLight, Palette.GoldDark));
+        }
+
         return canvas;
     }
 
@@ -266,15 +278,14 @@ public static class ObstacleArt
         var waves = outer ? 18 : 14;
         var strandA = Shape.WavyRing(c, c, radius, 3.2f, waves, 0f, 3.6f);
         var strandB = Shape.WavyRing(c, c, radius, 3.2f, waves, MathF.PI, 3.6f);
-        Shape barbs = Shape.Circle(-100f, -100f, 0f);
         var barbCount = outer ? 10 : 8;
-        for (var i = 0; i < barbCount; i++)
+        var barbs = Shape.Union(Enumerable.Range(0, barbCount).Select(i =>
         {
             var angle = (i + (outer ? 0f : 0.5f)) * MathF.Tau / barbCount;
             var bx = c + MathF.Cos(angle) * radius;
             var by = c + MathF.Sin(angle) * radius;
-            barbs |= Symbols.Cross(bx, by, 5.5f, 2.6f).Rotate(angle, bx, by);
-        }
+            return Symbols.Cross(bx, by, 5.5f, 2.6f).Rotate(angle, bx, by);
+        }));
 
         var wire = strandA | strandB | barbs;
         canvas.Fill(wire.Translate(0f, 2.5f), Palette.Shadow.WithAlpha(0.35f), softness: 4f);

@@ -14,9 +14,9 @@ public static class Symbols
     /// <summary>The symbol of item colour index 0-5: circle, triangle, square, diamond, star, heart.</summary>
     public static Shape ItemSymbol(int index, float cx, float cy, float size) => index switch
     {
-        0 => Shape.Circle(cx, cy, size * 0.78f),
+        0 => Shape.Circle(cx, cy, size * 0.76f),
         1 => Shape.RegularPolygon(cx, cy + size * 0.16f, size * 0.95f, 3).Grow(size * 0.13f),
-        2 => Shape.Box(cx, cy, size * 0.72f, size * 0.72f, size * 0.1f),
+        2 => Shape.Box(cx, cy, size * 0.74f, size * 0.74f, size * 0.1f),
         3 => Shape.Polygon(
             new Vector2(cx, cy - size * 0.98f),
             new Vector2(cx + size * 0.74f, cy),

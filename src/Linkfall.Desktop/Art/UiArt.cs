@@ -21,7 +21,7 @@ public static class UiArt
         if (!filled)
         {
             canvas.Fill(star, Rgba.FromHex(0x3C4468, 0.35f));
-            canvas.Fill(star.Translate(0f, 3f) - star, Rgba.White.WithAlpha(0.4f), mode: BlendMode.Over);
+            canvas.Fill(star.Translate(0f, 3f) - star, Rgba.White.WithAlpha(0.4f));
             canvas.Fill(star - star.Translate(0f, 4f), Rgba.FromHex(0x1E2440, 0.35f), softness: 2f, mode: BlendMode.Atop);
             return canvas;
         }

@@ -28,6 +28,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public static RaylibAudio? TryOpen(ClipSource source)
     {
+        if (!AudioDeviceProbe.MayHaveDevice()) return null;
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio(source);
         Raylib.CloseAudioDevice();

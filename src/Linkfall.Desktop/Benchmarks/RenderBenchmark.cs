@@ -95,7 +95,7 @@ public static class RenderBenchmark
 
         var items = new GameObject("Items");
         var spinner = animate ? items.AddComponent<Spinner>() : null;
-        for (int i = 0; i < (Environment.GetEnvironmentVariable("NOITEMS") is null ? Items : 0); i++)
+        for (int i = 0; i < Items; i++)
         {
             int col = i % 15, row = i / 15;
             var go = new GameObject("Item" + i);
@@ -105,7 +105,7 @@ public static class RenderBenchmark
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = Sprite.FromPixels("item_" + (i % 6), 128, 128, 128f);
             r.sortingLayerName = SortingLayer.Item1;
-            if (Environment.GetEnvironmentVariable("NOMASK") is null) r.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            r.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
             spinner?.Add(go.transform);
         }
 
@@ -139,7 +139,7 @@ public static class RenderBenchmark
 
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<UiCanvas>();
-        for (int i = 0; i < (Environment.GetEnvironmentVariable("NOLABELS") is null ? Labels : 0); i++)
+        for (int i = 0; i < Labels; i++)
         {
             var label = new GameObject("Label" + i);
             label.transform.SetParent(canvasObject.transform, false);

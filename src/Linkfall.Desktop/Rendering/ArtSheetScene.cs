@@ -80,11 +80,12 @@ public static class ArtSheetScene
             cellRect.pivot = new Vector2(0.5f, 1f);
             cellRect.sizeDelta = new Vector2(CellWidth - 8f, CellHeight - 8f);
             cellRect.anchoredPosition = new Vector2((col - (Columns - 1) * 0.5f) * CellWidth, -Top - row * CellHeight);
+            bool light = IsLightArt(name);
             var panel = cell.AddComponent<UiImage>();
-            panel.sprite = SpriteFor("panel");
+            panel.sprite = SpriteFor(light ? "panel_dark" : "panel");
             panel.type = ImageType.Sliced;
             panel.pixelsPerUnitMultiplier = 2.5f;
-            panel.color = new Color(1f, 1f, 1f, 0.85f);
+            panel.color = new Color(1f, 1f, 1f, light ? 0.95f : 0.85f);
 
             var picture = Child(cell, "Picture");
             var pictureRect = picture.AddComponent<RectTransform>();
@@ -108,10 +109,16 @@ public static class ArtSheetScene
             var text = label.AddComponent<Text>();
             text.text = name;
             text.fontSize = 15;
-            text.color = Color.FromHex("#3A3F4B");
+            text.color = light ? Color.FromHex("#E8ECF4") : Color.FromHex("#3A3F4B");
             text.horizontalOverflow = HorizontalWrapMode.Overflow;
         }
     }
+
+    /// <summary>White or pale pictures (icons, lights, effects) that need a dark cell to be seen.</summary>
+    private static bool IsLightArt(string name)
+        => name.StartsWith("icon_", StringComparison.Ordinal) || name.StartsWith("arrow", StringComparison.Ordinal)
+        || name is "item_outline" or "item_light" or "item_wheel" or "bubble" or "cloud" or "map_path_dot"
+            or "line_segment" or "particle" or "sparkle" or "beam" or "shockwave" or "flash" or "white";
 
     private static Sprite SpriteFor(string name)
     {

@@ -57,7 +57,8 @@ internal sealed class FontFace : IDisposable
 
     public Glyph Get(int codepoint)
     {
-        if ((uint)codepoint < 128u) return codepoint >= 32 ? ascii[codepoint] : Fallback;
+        // Control characters (tabs, stray carriage returns) take no room rather than showing as '?'.
+        if ((uint)codepoint < 128u) return codepoint >= 32 ? ascii[codepoint] : default;
         return others.TryGetValue(codepoint, out var g) ? g : Fallback;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Linkfall.Desktop.Art;
 using Linkfall.Platform;
 using RlColor = Raylib_cs.Color;
 using UiImage = Linkfall.Platform.Image;
@@ -45,24 +44,14 @@ internal sealed class ImageDrawer(TextureCache textures)
         Primitives.Rect(texture.Id, tint, toScreen, lo, hi, uvLo, uvHi);
     }
 
-    /// <summary>
-    /// The sprite's border in canvas units and as texture fractions; a sprite without a border uses the generated
-    /// picture's slice, so panels slice correctly even when the game did not repeat the art's numbers.
-    /// </summary>
+    /// <summary>The sprite's border in canvas units and as texture fractions.</summary>
     private static (Vector4 Units, Vector4 Fractions) SliceOf(Sprite sprite, float multiplier)
     {
-        var border = sprite.border;
-        var pixels = sprite.pixelSize;
-        if (border == Vector4.Zero && ArtLibrary.Describe(sprite.textureName) is { IsNineSlice: true } art)
-        {
-            border = new Vector4(art.SliceBorder);
-            pixels = new Vector2(art.Width, art.Height);
-        }
-        if (border == Vector4.Zero || pixels.X <= 0f || pixels.Y <= 0f) return (Vector4.Zero, Vector4.Zero);
+        var (pixels, size) = SliceBorder.Of(sprite);
+        var fractions = SliceBorder.Fractions(pixels, size);
+        if (fractions == Vector4.Zero) return (Vector4.Zero, Vector4.Zero);
         // Interface art is drawn at one pixel per reference pixel, so a border pixel is a canvas unit.
-        float unitsPerPixel = 1f / MathF.Max(multiplier, 1e-3f);
-        var fractions = new Vector4(border.X / pixels.X, border.Y / pixels.Y, border.Z / pixels.X, border.W / pixels.Y);
-        return (border * unitsPerPixel, fractions);
+        return (pixels / MathF.Max(multiplier, 1e-3f), fractions);
     }
 
     private static (Vector2, Vector2) FitAspect(Vector2 lo, Vector2 hi, float aspect)

@@ -48,6 +48,38 @@ internal static class Primitives
             tr, new Vector2(uvHi.X, uvLo.Y));
     }
 
+    /// <summary>Starts a run of quads sharing one texture and tint (text lines); room for <paramref name="quads"/> is made first.</summary>
+    public static void BeginQuads(uint texture, RlColor tint, int quads)
+    {
+        Rlgl.CheckRenderBatchLimit(quads * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+    }
+
+    /// <summary>One quad of a run started with <see cref="BeginQuads"/>: a local rectangle as <see cref="Rect"/> takes it.</summary>
+    public static void RunRect(in Matrix3x2 toScreen, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
+    {
+        var bl = Vector2.Transform(lo, toScreen);
+        var br = Vector2.Transform(new Vector2(hi.X, lo.Y), toScreen);
+        var tr = Vector2.Transform(hi, toScreen);
+        var tl = Vector2.Transform(new Vector2(lo.X, hi.Y), toScreen);
+        Rlgl.TexCoord2f(uvLo.X, uvLo.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uvHi.X, uvHi.Y);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uvHi.X, uvLo.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+    }
+
+    public static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>Triangles from local vertices under <paramref name="toScreen"/>; uv per vertex (y down) or one uv for all.</summary>
     public static void Triangles(uint texture, RlColor tint, in Matrix3x2 toScreen,
         ReadOnlySpan<Vector2> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Vector2> uv, Vector2 flatUv)

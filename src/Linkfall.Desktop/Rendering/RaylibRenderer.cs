@@ -64,17 +64,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var cameras = list.CamerasByDepth();
         var background = Camera.main is { } main ? main.background : cameras.Length > 0 ? cameras[0].background : NoCameraBackground;
         Raylib.ClearBackground(background.ToRaylib());
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < cameras.Length; i++)
         {
             var camera = cameras[i];
             var view = WorldView.Of(camera, w, h);
             world.Draw(list.Collect(camera), list.Masks, camera, view);
         }
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Draw(list, h);
-        Rlgl.DrawRenderBatchActive();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         FramesRendered++;
         if (capturePath is not null && !CaptureDone && FramesRendered >= captureAtFrame)
         {
@@ -82,11 +78,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             CaptureDone = true;
         }
         Raylib.EndDrawing();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        W += t1 - t0; U += t2 - t1; E += t3 - t2;
-        if (FramesRendered % 200 == 0) { Console.Error.WriteLine($"world {W * 1000.0 / System.Diagnostics.Stopwatch.Frequency / 200:0.00} ui {U * 1000.0 / System.Diagnostics.Stopwatch.Frequency / 200:0.00} end {E * 1000.0 / System.Diagnostics.Stopwatch.Frequency / 200:0.00}"); W = U = E = 0; }
     }
-    static long W, U, E;
 
     public void Dispose()
     {

@@ -24,13 +24,17 @@ internal sealed class SpriteDrawer(TextureCache textures)
         }
         var texture = textures.Get(sprite.textureName);
         var (uvLo, uvHi) = SpriteUv.Of(sprite);
-        if (renderer.drawMode == SpriteDrawMode.Sliced && sprite.border != Vector4.Zero)
+        if (renderer.drawMode == SpriteDrawMode.Sliced)
         {
-            var size = renderer.size;
-            var lo = -sprite.pivot * size;
-            var border = sprite.border / sprite.pixelsPerUnit;
-            NineSlice.Draw(texture.Id, tint, m, lo, lo + size, border, uvLo, uvHi, BorderFractions(sprite));
-            return;
+            var (pixels, textureSize) = SliceBorder.Of(sprite);
+            var fractions = SliceBorder.Fractions(pixels, textureSize);
+            if (fractions != Vector4.Zero)
+            {
+                var size = renderer.size;
+                var lo = -sprite.pivot * size;
+                NineSlice.Draw(texture.Id, tint, m, lo, lo + size, pixels / sprite.pixelsPerUnit, uvLo, uvHi, fractions);
+                return;
+            }
         }
         var low = -sprite.pivot * sprite.size;
         Primitives.Rect(texture.Id, tint, m, low, low + sprite.size, uvLo, uvHi);
@@ -49,14 +53,6 @@ internal sealed class SpriteDrawer(TextureCache textures)
         var (uvLo, uvHi) = SpriteUv.Of(sprite);
         var low = -sprite.pivot * sprite.size;
         Primitives.Rect(texture.Id, tint, m, low, low + sprite.size, uvLo, uvHi);
-    }
-
-    public static Vector4 BorderFractions(Sprite sprite)
-    {
-        var px = sprite.pixelSize;
-        if (px.X <= 0f || px.Y <= 0f) return Vector4.Zero;
-        var b = sprite.border;
-        return new Vector4(b.X / px.X, b.Y / px.Y, b.Z / px.X, b.W / px.Y);
     }
 
     private void DrawGeometry(Sprite sprite, RlColor tint, in Matrix3x2 m)

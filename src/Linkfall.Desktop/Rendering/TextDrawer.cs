@@ -75,6 +75,8 @@ internal sealed class TextDrawer(FontLibrary fonts)
             x += offset.X;
             float lineTop = top - li * lineHeight + offset.Y;
             var chars = content.AsSpan(line.Start, line.Length);
+            if (chars.Length == 0) continue;
+            Primitives.BeginQuads(face.TextureId, tint, chars.Length);
             for (int i = 0; i < chars.Length; i++)
             {
                 var g = face.Get(chars[i]);
@@ -83,12 +85,13 @@ internal sealed class TextDrawer(FontLibrary fonts)
                     float x0 = x + g.OffsetX * k;
                     float y1 = lineTop - g.OffsetY * k;
                     float y0 = y1 - g.SrcH * k;
-                    Primitives.Rect(face.TextureId, tint, toScreen,
+                    Primitives.RunRect(toScreen,
                         new Vector2(x0, y0), new Vector2(x0 + g.SrcW * k, y1),
                         new Vector2(g.SrcX, g.SrcY) * texel, new Vector2(g.SrcX + g.SrcW, g.SrcY + g.SrcH) * texel);
                 }
                 x += g.Advance * k;
             }
+            Primitives.EndQuads();
         }
     }
 }

@@ -120,7 +120,9 @@ public sealed class SoundBuffer
         var delay = Math.Max(1, IndexOf(delaySeconds));
         var dry = (float[])Samples.Clone();
         var echoes = new float[Length];
-        var passes = Loops ? 4 : 1;
+        // Enough trips round the ring for the echoes to die away to -80 dB.
+        var delaysToSilence = MathF.Log(1e-4f) / MathF.Log(Math.Clamp(feedback, 1e-3f, 0.95f));
+        var passes = Loops ? 1 + (int)MathF.Ceiling(delaysToSilence * delay / Length) : 1;
         for (var pass = 0; pass < passes; pass++)
         {
             for (var i = 0; i < Length; i++)

@@ -14,7 +14,8 @@ public static class GameWindow
     public static bool Open(WindowSize? requested, bool vsync, out string? error)
     {
         error = null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's warnings are mostly chatter (glyph sizes, device probing); its errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

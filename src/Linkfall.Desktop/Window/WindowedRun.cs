@@ -44,6 +44,7 @@ public static class WindowedRun
             var clips = new ClipSource(environment.ContentDirectory);
             device = RaylibAudio.TryOpen(clips);
             IAudioBackend audio = device is not null ? device : new SilentAudio(clips.LengthOf);
+            if (device is null) Linkfall.Platform.Services.Log.Info("No audio device: the game runs silent.");
             AudioOutput.Use(audio);
 
             RegisterScenes(engine.Scenes);
@@ -92,8 +93,8 @@ public static class WindowedRun
     private static string? FirstScene(CommandLineOptions options, SceneRegistry scenes)
     {
         if (options.Scene is { } named) return scenes.CanLoad(named) ? named : null;
-        if (options.Level is { } level) return GameScenes.LevelSceneName(level);
-        return scenes.CanLoad(GameScenes.Map) ? GameScenes.Map : GameScenes.LevelSceneName(1);
+        // The same first scene as a headless run, so a screenshot shows what the bot plays.
+        return GameScenes.LevelSceneName(options.Level ?? 1);
     }
 
     private static long Loop(Engine engine, IAudioBackend audio, int? frames)

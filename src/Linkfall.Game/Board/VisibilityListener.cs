@@ -36,6 +36,13 @@ public sealed class VisibilityListener : Behaviour
         visible = false;
     }
 
+    // A picture switched off (an item back in the pool) leaves the screen without a visibility pass
+    // noticing, so count it out here; the pass counts it in again when it next shows.
+    protected override void OnDisable()
+    {
+        if (visible) OnBecameInvisible();
+    }
+
     /// <summary>Starts a level's count from nothing (the count is static and outlives scenes).</summary>
     internal static void ResetCount() => visibleCount = 0;
 }

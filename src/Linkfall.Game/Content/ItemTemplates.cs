@@ -1,18 +1,34 @@
 using System.Globalization;
+using Linkfall.Board;
 using Linkfall.Items;
 
 namespace Linkfall.Content;
 
 /// <summary>
 /// Templates of the playfield pieces. An item's root carries the body, the collider and the item parts; its
-/// first child carries the picture, so decorations can be put under it.
+/// first child carries the picture, so the highlight can put its decorations (outlines, light, light wheel)
+/// under it. Pieces are drawn on Item1; the lights and the wheel sit behind every piece, the outlines over them.
 /// </summary>
 public static class ItemTemplates
 {
     public const string PlainItem = "Item";
     public const string Diamond = "Diamond";
+    public const string LightWheel = "LightWheel";
+    public const string CircleLight = "CircleLight";
     public const float ItemRadius = 0.5f;
     public const int Colors = 6;
+    public const string OutlineSprite = "item_outline";
+    public const string LightSprite = "item_light";
+    public const string WheelSprite = "item_wheel";
+    public const float LightSize = 1.5f;
+    public const float WheelSize = 2.0f;
+    /// <summary>One turn of the light wheel, in seconds.</summary>
+    public const float WheelTurnSeconds = 4f;
+    public const int LightOrder = -1;
+    public const int WheelOrder = -2;
+
+    private static readonly Template LightWheelTemplate = new(LightWheel, BuildLightWheel);
+    private static readonly Template CircleLightTemplate = new(CircleLight, BuildCircleLight);
 
     public static string ItemSpriteName(int color) => "item_" + color.ToString(CultureInfo.InvariantCulture);
 
@@ -20,6 +36,8 @@ public static class ItemTemplates
     {
         TemplateLibrary.Register(PlainItem, "Item", BuildPlainItem);
         TemplateLibrary.Register(Diamond, "diamond", BuildDiamond);
+        TemplateLibrary.Register(LightWheel, "Untagged", BuildLightWheel);
+        TemplateLibrary.Register(CircleLight, "Untagged", BuildCircleLight);
     }
 
     private static Sprite[] ColorSprites()
@@ -29,13 +47,23 @@ public static class ItemTemplates
         return sprites;
     }
 
+    /// <summary>A plain piece: random colour at each hand-out, chain highlight, destruction, sounds and the frozen-pile control.</summary>
     public static GameObject BuildPlainItem()
     {
         var root = new GameObject(PlainItem) { tag = "Item", layer = GameLayers.Item };
         AddBody(root);
         root.AddComponent<IColorableComponent>();
+        root.AddComponent(new IHighlightableComponent
+        {
+            selectionOutline = Sprite.Create(OutlineSprite, Vector2.One),
+            lightWheelPrefab = LightWheelTemplate,
+            circleLightPrefab = CircleLightTemplate,
+        });
+        root.AddComponent<IDestroyableComponent>();
         root.AddComponent<IPoolableComponent>();
         root.AddComponent<Item>();
+        root.AddComponent(PieceSounds());
+        root.AddComponent<ItemPhysicsManger>();
 
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
@@ -44,22 +72,64 @@ public static class ItemTemplates
         renderer.sprite = sprites[0];
         renderer.sortingLayerName = SortingLayer.Item1;
         var colour = picture.AddComponent<IColorableComponent>();
-        colour.sprites = sprites;
+        colour.Sprites = sprites;
         colour.RandomColorOnAwake = false;
-        picture.AddComponent<Board.VisibilityListener>();
+        picture.AddComponent<VisibilityListener>();
         return root;
+    }
+
+    private static ItemSound PieceSounds()
+    {
+        var pops = new List<AudioClip>(15);
+        for (int i = 0; i < 15; i++)
+            if (AudioClip.Load("pop_" + i.ToString(CultureInfo.InvariantCulture)) is { } clip) pops.Add(clip);
+        return new ItemSound
+        {
+            // Each further piece of a chain plays the next, higher pop.
+            selection = pops.ToArray(),
+            destroySounds = pops.Count > 0 ? new[] { pops[0] } : Array.Empty<AudioClip>(),
+            hitSounds = AudioClip.Load("drop") is { } drop ? new[] { drop } : Array.Empty<AudioClip>(),
+        };
+    }
+
+    /// <summary>The rays turning behind the piece under the finger.</summary>
+    public static GameObject BuildLightWheel()
+    {
+        var go = new GameObject(LightWheel);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Create(WheelSprite, new Vector2(WheelSize, WheelSize));
+        renderer.sortingLayerName = SortingLayer.Item1;
+        renderer.sortingOrder = WheelOrder;
+        var spin = go.AddComponent<PlayableDirector>();
+        spin.duration = WheelTurnSeconds;
+        spin.extrapolationMode = DirectorWrapMode.Loop;
+        var t = go.transform;
+        spin.onFrame = time => t.localRotation = -360f * time / WheelTurnSeconds;
+        return go;
+    }
+
+    /// <summary>The soft light behind a piece that may join the chain.</summary>
+    public static GameObject BuildCircleLight()
+    {
+        var go = new GameObject(CircleLight);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Create(LightSprite, new Vector2(LightSize, LightSize));
+        renderer.sortingLayerName = SortingLayer.Item1;
+        renderer.sortingOrder = LightOrder;
+        return go;
     }
 
     public static GameObject BuildDiamond()
     {
         var root = new GameObject(Diamond) { tag = "diamond", layer = GameLayers.Item };
         AddBody(root);
+        root.AddComponent<ItemPhysicsManger>();
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.sprite = Sprite.Create("diamond", Vector2.One);
         renderer.sortingLayerName = SortingLayer.Item1;
-        picture.AddComponent<Board.VisibilityListener>();
+        picture.AddComponent<VisibilityListener>();
         return root;
     }
 

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
     private static void Build(int level, LevelScriptable record, LevelLayout layout)
     {
         var outline = LevelLayoutValidator.WorldOutline(layout.outline);
-        BuildCamera(outline);
+        BuildCamera(outline, layout.camera);
         BuildBackground(level, layout, outline);
         SceneUi.GlobalCanvas();
         SceneUi.LevelUi();
@@ -71,7 +71,7 @@ public static class LevelSceneBuilder
         session.AddComponent(new LevelManager { Level = levelRoot });
     }
 
-    private static void BuildCamera(Vector2[] outline)
+    private static void BuildCamera(Vector2[] outline, CameraLayout options)
     {
         float minY = float.MaxValue, minX = float.MaxValue, maxX = float.MinValue;
         foreach (var p in outline)
@@ -85,6 +85,13 @@ public static class LevelSceneBuilder
         go.transform.position = new Vector3((minX + maxX) / 2f, minY + CameraSize - 1.5f, -10f);
         var cam = go.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
+        // The follow camera fits the view to this width, so the portrait reference screen keeps CameraSize.
+        go.AddComponent(new Camera2DFollow
+        {
+            useCenterX = options.useCenterX,
+            xCenter = options.xCenter,
+            viewWidth = 2f * CameraSize * Screen.ReferenceWidth / Screen.ReferenceHeight,
+        });
     }
 
     private static void BuildBackground(int level, LevelLayout layout, Vector2[] outline)

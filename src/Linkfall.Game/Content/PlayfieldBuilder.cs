@@ -8,7 +8,7 @@ namespace Linkfall.Content;
 /// <summary>The playfield of a level scene: the walls and their fill, the spawners and the pre-placed pile.</summary>
 public static class PlayfieldBuilder
 {
-    public const float RimWidth = 0.35f;
+    public const float RimWidth = 0.3f;
     /// <summary>Spacing of packed items: a hair over one diameter, so a packed pile starts without overlaps.</summary>
     public const float PackSpacing = 1.02f;
 
@@ -58,9 +58,39 @@ public static class PlayfieldBuilder
         rimLine.useWorldSpace = false;
         rimLine.width = RimWidth;
         rimLine.color = new Color(1f, 1f, 1f, 0.85f);
-        rimLine.SetPositions(points.Select(p => new Vector3(p, 0f)).ToArray());
+        rimLine.SetPositions(OffsetOutwards(points, RimWidth / 2f).Select(p => new Vector3(p, 0f)).ToArray());
 
         go.AddComponent<LevelSettings>();
+    }
+
+    /// <summary>The outline moved outwards by <paramref name="distance"/>, so a rim drawn on it stays clear of the pieces inside.</summary>
+    public static Vector2[] OffsetOutwards(Vector2[] points, float distance)
+    {
+        int n = points.Length;
+        float area = 0f;
+        for (int i = 0, j = n - 1; i < n; j = i++) area += points[j].X * points[i].Y - points[i].X * points[j].Y;
+        float side = area > 0f ? 1f : -1f; // counter-clockwise outlines have their outside on the right of each edge
+        var result = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var prev = points[(i + n - 1) % n];
+            var next = points[(i + 1) % n];
+            var e1 = Vector2.Normalize(points[i] - prev);
+            var e2 = Vector2.Normalize(next - points[i]);
+            var n1 = new Vector2(e1.Y, -e1.X) * side;
+            var n2 = new Vector2(e2.Y, -e2.X) * side;
+            var bisector = n1 + n2;
+            float len = bisector.Length();
+            if (len < 1e-4f)
+            {
+                result[i] = points[i] + n1 * distance;
+                continue;
+            }
+            bisector /= len;
+            float cos = Math.Max(Vector2.Dot(bisector, n1), 0.35f); // cap the spike at sharp corners
+            result[i] = points[i] + bisector * (distance / cos);
+        }
+        return result;
     }
 
     private static Vector2[] Closed(Vector2[] points)

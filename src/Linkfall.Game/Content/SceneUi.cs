@@ -27,8 +27,11 @@ public static class SceneUi
 
     public static GameObject GlobalCanvas()
     {
+        // Buttons and the pointer-over-interface test need the scene's event system.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new GameObject("CanvasGlobal");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
         foreach (var menu in GlobalMenus) Child(canvas, menu, active: false);
         return canvas;
     }
@@ -39,6 +42,7 @@ public static class SceneUi
         var ui = new GameObject("LevelUI");
         var canvas = Child(ui, "Canvas");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
         Child(canvas, "NoMoreMatches", active: false);
         Child(canvas, "PreCompleteBanner", active: false);
         for (int star = 1; star <= 3; star++)
@@ -52,6 +56,7 @@ public static class SceneUi
         var level = new GameObject("Level");
         var canvas = Child(level, "Canvas");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
         Child(canvas, "PrePlay", active: false);
         Child(canvas, "PreFailed", active: false);
         Path(canvas, "Panel/Panel");

@@ -3,34 +3,50 @@ using Linkfall.Board;
 namespace Linkfall.Items;
 
 /// <summary>
-/// An item's colour: the index, the sprite per colour, and a fresh random colour each time the pool hands
-/// the item out. -1 means no colour (it matches every colour).
+/// An item's colour: the index, the sprite per colour, and a fresh random colour each time the pool hands the
+/// item out. -1 means no colour: such an item matches every colour. It also answers the game's one neighbour
+/// rule, <see cref="GetNearMatches()"/>, which the selection, the hints and the chain line build on.
 /// </summary>
 public class IColorableComponent : Behaviour, IPoolable, IColorEditor
 {
     public const int NoColor = -1;
+    public const float NeighbourRadius = 1.2f;
+    /// <summary>Boxes and potions are drawn larger than a piece, so they reach further.</summary>
+    public const float WideNeighbourRadius = 1.5f;
 
     public int color;
-    public Sprite[] sprites = Array.Empty<Sprite>();
-    public Sprite? editorSprite;
+    /// <summary>The item's sprite for each colour index; empty when the sprite is never swapped.</summary>
+    public Sprite[] Sprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>Preview for the authoring tools; the game does not draw it.</summary>
+    public Sprite? randomEditorSprite { get; set; }
+    public IHighlightableComponent? IHighlightableComponent;
+    public IDestroyableComponent? IDestroyableComponent;
+    public ItemSound? ItemSound;
     public bool RandomColorOnAwake = true;
 
-    private static readonly List<IColorChangable> ChangeScratch = new();
-    private static readonly List<IColorableComponent> ColorScratch = new();
+    // Per item, since a follower may recolour other parts while the list is being walked.
+    private List<IColorChangable>? followers;
+    private List<IColorableComponent>? colourParts;
+    private static readonly List<Collider2D> OverlapScratch = new(16);
+    private static readonly List<IColorableComponent> MatchScratch = new(8);
 
-    public Sprite[] Sprites => sprites;
-
-    public Sprite? randomEditorSprite => editorSprite;
+    protected override void Awake()
+    {
+        IHighlightableComponent = GetComponent<IHighlightableComponent>();
+        IDestroyableComponent = GetComponent<IDestroyableComponent>();
+        ItemSound = GetComponent<ItemSound>();
+    }
 
     /// <summary>Sets the colour (negative values are ignored), shows its sprite and tells the colour followers.</summary>
     public void SetColor(int c)
     {
         if (c < 0) return;
         color = c;
-        if (sprites.Length > 0 && c < sprites.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = sprites[c];
-        ChangeScratch.Clear();
-        gameObject.GetComponentsInChildren(ChangeScratch);
-        foreach (var follower in ChangeScratch) follower.OnColorChanged(c);
+        if (Sprites.Length > 0 && c < Sprites.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = Sprites[c];
+        followers ??= new List<IColorChangable>(2);
+        followers.Clear();
+        gameObject.GetComponentsInChildren(followers);
+        for (int i = 0; i < followers.Count; i++) followers[i].OnColorChanged(c);
     }
 
     /// <summary>Draws a random colour and gives it to every colour part of the item, so a composite item shows one colour.</summary>
@@ -38,14 +54,55 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     {
         color = ColorGenerator.GenColor(ColorGenerator.PaletteSize, NoColor, false);
         SetColor(color);
-        ColorScratch.Clear();
-        gameObject.GetComponentsInChildren(ColorScratch);
-        foreach (var part in ColorScratch)
-            if (!ReferenceEquals(part, this)) part.SetColor(color);
+        colourParts ??= new List<IColorableComponent>(2);
+        colourParts.Clear();
+        gameObject.GetComponentsInChildren(colourParts);
+        for (int i = 0; i < colourParts.Count; i++)
+            if (!ReferenceEquals(colourParts[i], this)) colourParts[i].SetColor(color);
     }
 
     public virtual void OnGetFromPool(Vector2 pos)
     {
         if (RandomColorOnAwake) RandomizeColor();
+    }
+
+    /// <summary>The reshuffle's colour change, run halfway through the item's shrink animation.</summary>
+    public void OnAnimChangeColor()
+    {
+        if (GetComponent<Item>() is not null) RandomizeColor();
+    }
+
+    /// <summary>How far this object looks for neighbours.</summary>
+    public static float RadiusFor(string tag)
+        => tag.Contains("nested", StringComparison.Ordinal) || tag == "potion" ? WideNeighbourRadius : NeighbourRadius;
+
+    /// <summary>The touching neighbours whose colour matches this item's, in the order of the physics query.</summary>
+    public IColorableComponent[] GetNearMatches()
+    {
+        GetNearMatches(MatchScratch);
+        var result = MatchScratch.ToArray();
+        MatchScratch.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the neighbours within reach that have this item's colour or no colour.
+    /// A colourless item therefore only finds other colourless ones, while any coloured item counts it.
+    /// </summary>
+    public void GetNearMatches(List<IColorableComponent> results)
+    {
+        results.Clear();
+        var p = transform.position;
+        OverlapScratch.Clear();
+        Physics2D.OverlapCircle(new Vector2(p.X, p.Y), RadiusFor(gameObject.tag), OverlapScratch);
+        for (int i = 0; i < OverlapScratch.Count; i++)
+        {
+            var other = OverlapScratch[i].gameObject;
+            if (ReferenceEquals(other, gameObject)) continue;
+            var colorable = other.GetComponent<IColorableComponent>();
+            if (colorable is null || (colorable.color != color && colorable.color != NoColor)) continue;
+            if (!results.Contains(colorable)) results.Add(colorable);
+        }
+        OverlapScratch.Clear();
     }
 }

@@ -1,27 +1,34 @@
 using System.Collections;
 using Linkfall.Board;
 using Linkfall.Platform.Coroutines;
+using Linkfall.Session;
 
 namespace Linkfall.Items;
 
-/// <summary>Puts an object from the pool into play: placed, physics on, its parts reset, briefly marked as just pooled.</summary>
+/// <summary>
+/// Puts an object from the pool into play: placed, physics on, its parts reset, protected from hits until the
+/// move number changes, and marked <see cref="justPooled"/> for 2 s.
+/// </summary>
 public sealed class IPoolableComponent : Behaviour
 {
     public const float JustPooledSeconds = 2.0f;
     public const float LayerCheckSeconds = 0.3f;
 
+    /// <summary>The physics layer recorded at hand-out.</summary>
     public int layerID;
+    /// <summary>The inside of the level's outline.</summary>
     public PolygonCollider2D? levelCollider;
     public Collider2D? coll;
+    /// <summary>True for 2 s after each hand-out, so other parts can skip items that have only just appeared.</summary>
     public bool justPooled;
 
-    private static readonly List<IPoolable> PoolableScratch = new();
+    private readonly List<IPoolable> poolables = new(6);
     private readonly WaitForSeconds layerCheckWait = new(LayerCheckSeconds);
     private readonly WaitForSeconds justPooledWait = new(JustPooledSeconds);
 
     protected override void Awake()
     {
-        levelCollider = LevelSettings.THIS?.GetComponent<PolygonCollider2D>();
+        levelCollider = LevelSettings.THIS?.GetComponentInChildren<PolygonCollider2D>(true);
         coll = GetComponent<Collider2D>();
     }
 
@@ -36,25 +43,30 @@ public sealed class IPoolableComponent : Behaviour
             body.simulated = true;
         }
 
-        PoolableScratch.Clear();
-        gameObject.GetComponents(PoolableScratch);
-        foreach (var part in PoolableScratch) part.OnGetFromPool(pos);
+        poolables.Clear();
+        gameObject.GetComponents(poolables);
+        foreach (var part in poolables) part.OnGetFromPool(pos);
+        poolables.Clear();
 
-        if (levelCollider is null || levelCollider.OverlapPoint(pos)) gameObject.layer = layerID;
-        else StartCoroutine(SetLayerWhenInside());
+        if (gameObject.activeInHierarchy)
+        {
+            if (levelCollider is null || !levelCollider.IsAlive || levelCollider.OverlapPoint(pos)) gameObject.layer = layerID;
+            else StartCoroutine(SetLayerWhenInside());
+        }
+        if (GetComponent<IDestroyableComponent>() is { } destroyable) destroyable.forbidMoveID = LevelManager.THIS?.moveID;
 
         justPooled = true;
-        StartCoroutine(Wait());
+        if (gameObject.activeInHierarchy) StartCoroutine(Wait());
     }
 
     private IEnumerator SetLayerWhenInside()
     {
-        while (levelCollider is not null && !levelCollider.OverlapPoint(new Vector2(transform.position.X, transform.position.Y)))
+        while (levelCollider is { IsAlive: true } && !levelCollider.OverlapPoint(new Vector2(transform.position.X, transform.position.Y)))
             yield return layerCheckWait;
         gameObject.layer = layerID;
     }
 
-    private IEnumerator Wait()
+    public IEnumerator Wait()
     {
         yield return justPooledWait;
         justPooled = false;

@@ -69,12 +69,15 @@ public sealed class ParticleSystem : Renderer
 
     public int maxParticles { get; set; } = 1000;
 
+    /// <summary>World by default: a burst stays where it went off when its object moves on.</summary>
     public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.World;
 
     /// <summary>The picture of one particle; null draws a soft round dot.</summary>
     public Sprite? sprite { get; set; }
 
     public IReadOnlyList<ParticleBurst> bursts => burstList;
+
+    internal override int BatchKey => sprite?.textureKey ?? 0;
 
     /// <summary>Seed of the system's own random stream (defaults to the instance id).</summary>
     public int randomSeed

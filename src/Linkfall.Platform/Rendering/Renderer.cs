@@ -45,6 +45,9 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box the renderer covers (used for culling).</summary>
     public abstract Bounds bounds { get; }
 
+    /// <summary>Groups renderers that share a texture within one layer and order (0: none in particular).</summary>
+    internal virtual int BatchKey => 0;
+
     /// <summary>Layer value and order packed so one comparison sorts by both.</summary>
     internal long SortKey => ((long)SortingLayer.GetLayerValueFromID(layerId) << 32) | (uint)(sortingOrder ^ int.MinValue);
 

@@ -1,6 +1,9 @@
 namespace Linkfall.Platform.Rendering;
 
-/// <summary>Back-to-front order: sorting layer, then sorting order, then creation (instance id) so ties stay stable.</summary>
+/// <summary>
+/// Back-to-front order: sorting layer, then sorting order; within one layer and order, renderers group by texture so
+/// the backend can draw them in one batch, then go by creation (instance id) so the order is total and repeatable.
+/// </summary>
 public sealed class RendererDrawOrder : IComparer<Renderer>
 {
     public static readonly RendererDrawOrder Instance = new();
@@ -16,7 +19,7 @@ public sealed class RendererDrawOrder : IComparer<Renderer>
         if (y is null) return 1;
         int c = x.SortKey.CompareTo(y.SortKey);
         if (c != 0) return c;
-        if (Environment.GetEnvironmentVariable("TEXSORT") is not null && x is SpriteRenderer a && y is SpriteRenderer b) { c = string.CompareOrdinal(a.sprite?.textureName, b.sprite?.textureName); if (c != 0) return c; }
-        return x.GetInstanceID().CompareTo(y.GetInstanceID());
+        c = x.BatchKey.CompareTo(y.BatchKey);
+        return c != 0 ? c : x.GetInstanceID().CompareTo(y.GetInstanceID());
     }
 }

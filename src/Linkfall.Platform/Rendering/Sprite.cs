@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Linkfall.Platform;
@@ -13,6 +14,9 @@ public sealed class Sprite
     /// <summary>Texture pixels per world unit assumed when a size is given in pixels.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
+    // Small numbers per texture name, shared by every engine in the process (tests run engines in parallel).
+    private static readonly ConcurrentDictionary<string, int> TextureKeys = new(StringComparer.Ordinal);
+
     private Sprite(string textureName, Vector2 size, Vector2 pivot, float pixelsPerUnit)
     {
         this.textureName = textureName ?? "";
@@ -20,7 +24,11 @@ public sealed class Sprite
         this.pivot = pivot;
         this.pixelsPerUnit = pixelsPerUnit;
         pixelSize = size * pixelsPerUnit;
+        textureKey = this.textureName.Length == 0 ? 0 : TextureKeys.GetOrAdd(this.textureName, static (_, keys) => keys.Count + 1, TextureKeys);
     }
+
+    /// <summary>The same number for every sprite of one texture: draw order groups by it so renderers batch.</summary>
+    public int textureKey { get; }
 
     /// <summary>The texture's name: "item_0", "panel", ...; empty for a flat-coloured geometry sprite.</summary>
     public string textureName { get; }

@@ -49,6 +49,8 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    internal override int BatchKey => sprite?.textureKey ?? 0;
+
     public override Bounds bounds
     {
         get

@@ -48,6 +48,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The canvas's raycaster (added on first use): disable it to let touches through.</summary>
+    public GraphicRaycaster raycaster => gameObject.GetComponent<GraphicRaycaster>() ?? gameObject.AddComponent<GraphicRaycaster>();
+
     /// <summary>Whether pointer hits are tested against this canvas's graphics.</summary>
     public bool raycastsEnabled => gameObject.GetComponent<GraphicRaycaster>() is { } r && r.isActiveAndEnabled;
 
@@ -68,7 +71,7 @@ public sealed class Canvas : Behaviour
     protected internal override void Awake()
     {
         _ = rectTransform;
-        if (gameObject.GetComponent<GraphicRaycaster>() is null) gameObject.AddComponent<GraphicRaycaster>();
+        _ = raycaster;
     }
 
     protected internal override void OnEnable() => RenderList.Of(gameObject.Engine).Add(this);

@@ -117,9 +117,5 @@ public sealed class EventSystem : Behaviour
         return false;
     }
 
-    private static Vector2 PointerPosition()
-    {
-        TryGetPointer(out var t);
-        return Input.State.touchCount > 0 && t.fingerId == 0 && Input.State.touches.Length > 0 ? t.position : Input.State.mousePosition;
-    }
+    private static Vector2 PointerPosition() => TryGetPointer(out var t) ? t.position : Input.State.mousePosition;
 }

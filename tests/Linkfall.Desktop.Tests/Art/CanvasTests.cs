@@ -72,7 +72,8 @@ public class CanvasTests
     public void Overlapping_union_parts_leave_no_seam()
     {
         var canvas = new Canvas(64, 32);
-        var bar = Shape.Rect(4f, 8f, 30f, 16f) | Shape.Rect(30f, 8f, 30f, 16f);
+        // The first part ends a fraction of a pixel past a pixel centre, where a careless union shows a seam.
+        var bar = Shape.Rect(4f, 8f, 29.8f, 16f) | Shape.Rect(30f, 8f, 30f, 16f);
         canvas.Fill(bar, Red);
         for (var x = 6; x < 58; x++)
         {

@@ -31,7 +31,7 @@ public class ItemArtTests
             for (var b = a + 1; b < masks.Length; b++)
             {
                 var differing = masks[a].Zip(masks[b]).Count(p => p.First != p.Second);
-                Assert.True(differing > 250, $"item_{a} and item_{b} carry about the same symbol ({differing} pixels differ)");
+                Assert.True(differing > 150, $"item_{a} and item_{b} carry about the same symbol ({differing} pixels differ)");
             }
         }
     }

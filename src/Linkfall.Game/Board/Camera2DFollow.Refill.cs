@@ -1,0 +1,41 @@
+namespace Linkfall.Board;
+
+// The refill after each move: the spawners around the camera drop back what was destroyed.
+public sealed partial class Camera2DFollow
+{
+    private readonly List<GeneratorItems> chosenSpawners = new(4);
+    private GeneratorItems[]? spawners;
+
+    /// <summary>On the next-move event: refresh the target, choose the spawners and let each drop its share.</summary>
+    public void GenerateItems()
+    {
+        FindTarget();
+        var chosen = GetSpawner();
+        int k = chosen.Count;
+        for (int i = 0; i < k; i++) chosen[i].GenerateItems(k);
+    }
+
+    /// <summary>
+    /// The spawners taking part: only the first while no target was ever found; else those whose rectangle holds
+    /// the camera, or, when none does, every spawner that owes items. The list is reused by the next call.
+    /// </summary>
+    public List<GeneratorItems> GetSpawner()
+    {
+        chosenSpawners.Clear();
+        if (spawners is null || Array.Exists(spawners, static s => !s.IsAlive)) spawners = FindObjectsOfType<GeneratorItems>();
+        if (spawners.Length == 0) return chosenSpawners;
+        if (!everFoundTarget)
+        {
+            chosenSpawners.Add(spawners[0]);
+            return chosenSpawners;
+        }
+        var p = transform.position;
+        var at = new Vector2(p.X, p.Y);
+        foreach (var s in spawners)
+            if (s.Contains(at)) chosenSpawners.Add(s);
+        if (chosenSpawners.Count > 0) return chosenSpawners;
+        foreach (var s in spawners)
+            if (s.destroyCounter > 0) chosenSpawners.Add(s);
+        return chosenSpawners;
+    }
+}

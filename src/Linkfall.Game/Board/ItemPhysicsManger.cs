@@ -1,0 +1,228 @@
+using System.Collections;
+using Linkfall.Content;
+using Linkfall.Items;
+using Linkfall.Platform.Coroutines;
+using Linkfall.Session;
+
+namespace Linkfall.Board;
+
+/// <summary>
+/// Keeps the pile frozen until something below it goes. Five times a second an item on screen checks itself
+/// while the game is played: a frozen item with nothing holding it up is set free, a free item that has slowed
+/// down counts as settled, and a fast one sets free the frozen items upstream of it. On scrolling levels at
+/// most 40 recent wakes are in flight at once. The engine's own sleeping is off: this decides instead.
+/// </summary>
+public sealed class ItemPhysicsManger : Behaviour, IHittable
+{
+    public const float CheckSeconds = 0.2f;
+    public const int MaxActiveBodies = 40;
+    public const float SettledSpeed = 0.5f;
+    public const float PullSpeed = 2.0f;
+    public const float SupportRadius = 1.0f;
+    public const float SupportDepth = 1.0f;
+    public static readonly Vector2 SweepSize = new(2f, 2f);
+    public const float SweepLength = 20f;
+
+    private static int activeCount;
+
+    /// <summary>Items recently set free and not yet settled; never below 0.</summary>
+    public static int activeBodies
+    {
+        get => activeCount;
+        internal set => activeCount = Math.Max(0, value);
+    }
+
+    public Rigidbody2D? rigidBody2D;
+    public Collider2D? collid;
+    public Camera2DFollow? camera;
+    public IPoolableComponent? iPoolable;
+    /// <summary>Speed at the first check after the item was set free; cleared when it settles or leaves the screen.</summary>
+    public float? saveVelocityMagnitude;
+    /// <summary>Game time when the item was last set free.</summary>
+    public float startTime;
+    /// <summary>Another part moves the item itself; the periodic check leaves it alone.</summary>
+    public bool forced;
+    /// <summary>A wake was refused by the throttle and is still wanted.</summary>
+    public bool waitWake;
+    public VisibilityListener? visibleListener;
+    public bool visible;
+
+    private static readonly List<Collider2D> NearScratch = new(16);
+    private static readonly List<RaycastHit2D> SweepScratch = new(32);
+    private static readonly List<ItemPhysicsManger> AboveScratch = new(32);
+    private readonly WaitForSeconds checkWait = new(CheckSeconds);
+    private BecameVisible? visibilityHandler;
+
+    protected override void Awake()
+    {
+        rigidBody2D = GetComponent<Rigidbody2D>();
+        collid = GetComponent<Collider2D>();
+        camera = Camera2DFollow.Find();
+        iPoolable = GetComponent<IPoolableComponent>();
+        visibleListener = GetComponentInChildren<VisibilityListener>(true);
+        visibilityHandler = OnBecameVis;
+        if (rigidBody2D is not null) rigidBody2D.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        SetSleep(true);
+    }
+
+    protected override void Start()
+    {
+        var highlight = GetComponent<IHighlightableComponent>();
+        var picture = highlight is { spriteRenderers.Length: > 0 } ? highlight.spriteRenderers[0] : visibleListener?.spriteRenderer;
+        visible = picture is not null && picture.isVisible;
+    }
+
+    protected override void OnEnable()
+    {
+        forced = false;
+        waitWake = false;
+        visibleListener ??= GetComponentInChildren<VisibilityListener>(true);
+        if (camera is null || !camera.IsAlive) camera = Camera2DFollow.Find();
+        if (visibleListener is not null)
+        {
+            // The listener may have seen the picture leave while this part was switched off.
+            visible = visibleListener.visible;
+            visibleListener.OnBecameVisib += visibilityHandler;
+        }
+        StartCoroutine(PeriodicCheck());
+    }
+
+    protected override void OnDisable()
+    {
+        if (rigidBody2D is { bodyType: RigidbodyType2D.Dynamic }) SetSleep(true);
+        if (visibleListener is not null) visibleListener.OnBecameVisib -= visibilityHandler;
+    }
+
+    private bool NeedToScroll => camera is { IsAlive: true, needToScroll: true };
+
+    private void OnBecameVis(bool isVisible)
+    {
+        visible = isVisible;
+        if (isVisible) return;
+        activeBodies--;
+        saveVelocityMagnitude = null;
+    }
+
+    private IEnumerator PeriodicCheck()
+    {
+        while (true)
+        {
+            yield return checkWait;
+            if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null) continue;
+            if (LevelManager.THIS is not { gameStatus: GameState.Playing }) continue;
+            if (iPoolable is { justPooled: true }) continue;
+
+            if (!NeedToScroll)
+            {
+                // Everything fits on screen: nothing needs holding back.
+                rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
+                yield break;
+            }
+            if (rigidBody2D.bodyType == RigidbodyType2D.Static)
+            {
+                if (waitWake || !GetColliderBelow()) SetSleep(false);
+                continue;
+            }
+            float speed = rigidBody2D.velocity.Length();
+            saveVelocityMagnitude ??= speed;
+            if (Time.time - startTime > CheckSeconds && speed < SettledSpeed) SetSleep(true);
+            if (speed > PullSpeed) PullAbove();
+        }
+    }
+
+    /// <summary>True marks the item settled; false asks to set it free (refused while 40 wakes are in flight on a scrolling level).</summary>
+    public void SetSleep(bool sleep)
+    {
+        if (sleep)
+        {
+            activeBodies--;
+            saveVelocityMagnitude = null;
+            return;
+        }
+        if (activeBodies >= MaxActiveBodies && NeedToScroll)
+        {
+            waitWake = true;
+            return;
+        }
+        waitWake = false;
+        activeBodies++;
+        startTime = Time.time;
+        if (rigidBody2D is not null) rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Takes the item out of the periodic check (true) or hands it back (false).</summary>
+    public void SetSleepForced(bool sleep)
+    {
+        forced = sleep;
+        SetSleep(sleep);
+    }
+
+    /// <summary>Whether something holds the item up: a solid collider more than a unit below it within a unit, and no water around.</summary>
+    public bool GetColliderBelow()
+    {
+        var p = transform.position;
+        NearScratch.Clear();
+        Physics2D.OverlapCircle(new Vector2(p.X, p.Y), SupportRadius, NearScratch, Physics2D.AllLayers);
+        bool supported = false;
+        bool inWater = false;
+        for (int i = 0; i < NearScratch.Count; i++)
+        {
+            var c = NearScratch[i];
+            if (ReferenceEquals(c, collid)) continue;
+            if (c.gameObject.layer == GameLayers.Water)
+            {
+                inWater = true;
+                break;
+            }
+            if (!c.isTrigger && c.transform.position.Y < p.Y - SupportDepth) supported = true;
+        }
+        NearScratch.Clear();
+        return supported && !inWater;
+    }
+
+    /// <summary>The items upstream of this one: hit by a 2 × 2 box swept 20 units up (down when the level is played upside down).</summary>
+    public ItemPhysicsManger[] GetItemsAbove()
+    {
+        var list = new List<ItemPhysicsManger>();
+        GetItemsAbove(list);
+        return list.ToArray();
+    }
+
+    /// <inheritdoc cref="GetItemsAbove()"/>
+    public void GetItemsAbove(List<ItemPhysicsManger> results)
+    {
+        results.Clear();
+        bool up = Camera2DFollow.direction > 0f;
+        var p = transform.position;
+        SweepScratch.Clear();
+        Physics2D.BoxCast(new Vector2(p.X, p.Y), SweepSize, 0f, up ? Vector2.UnitY : -Vector2.UnitY, SweepScratch, SweepLength, 1 << GameLayers.Item);
+        for (int i = 0; i < SweepScratch.Count; i++)
+        {
+            var other = SweepScratch[i].collider?.gameObject.GetComponent<ItemPhysicsManger>();
+            if (other is null || !other.IsAlive || results.Contains(other)) continue;
+            float y = other.transform.position.Y;
+            if (up ? y > p.Y : y < p.Y) results.Add(other);
+        }
+        SweepScratch.Clear();
+    }
+
+    /// <summary>Sets free every frozen item upstream of this one.</summary>
+    public void PullAbove()
+    {
+        GetItemsAbove(AboveScratch);
+        for (int i = 0; i < AboveScratch.Count; i++)
+        {
+            var other = AboveScratch[i];
+            if (other.rigidBody2D is { bodyType: RigidbodyType2D.Static }) other.SetSleep(false);
+        }
+        AboveScratch.Clear();
+    }
+
+    /// <summary>Hits leave the physics alone.</summary>
+    public void Hit(Vector2 pos, Action? callback)
+    {
+    }
+
+    /// <summary>Starts a level's count from nothing.</summary>
+    internal static void ResetCount() => activeCount = 0;
+}

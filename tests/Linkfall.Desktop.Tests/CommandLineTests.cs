@@ -1,0 +1,91 @@
+using Linkfall.Desktop.Cli;
+using Linkfall.Desktop.Window;
+
+namespace Linkfall.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Window_options_are_read()
+    {
+        var o = CommandLineOptions.Parse(["--screenshot", "/tmp/x/shot.png", "--frames", "12", "--window", "540x960", "--scene", "artsheet"]);
+        Assert.Null(o.Error);
+        Assert.Equal("/tmp/x/shot.png", o.Screenshot);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(new WindowSize(540, 960), o.Window);
+        Assert.Equal("artsheet", o.Scene);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "540" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "10x10" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--scene", "level2", "--level", "2" }, "give one")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs the window")]
+    [InlineData(new[] { "--headless", "--scene", "map" }, "works with the window")]
+    [InlineData(new[] { "--frames", "0" }, "above 0")]
+    public void Bad_window_options_are_refused_with_a_reason(string[] args, string reason)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.Contains(reason, o.Error);
+    }
+
+    [Fact]
+    public void Frames_no_longer_need_headless_and_the_usage_names_the_new_options()
+    {
+        Assert.Null(CommandLineOptions.Parse(["--frames", "5"]).Error);
+        foreach (var option in new[] { "--screenshot", "--window", "--scene", "--frames" }) Assert.Contains(option, CommandLineOptions.Usage);
+    }
+
+    [Fact]
+    public void An_unknown_option_prints_the_usage_and_exits_2()
+    {
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--fullscreen"]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("unknown option '--fullscreen'", errors.ToString());
+        Assert.Contains("usage:", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData(" 300x500 ", 300, 500)]
+    public void Window_sizes_parse(string text, int w, int h)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(w, h), size);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("540")]
+    [InlineData("540x")]
+    [InlineData("-540x960")]
+    [InlineData("63x960")]
+    [InlineData("540x99999")]
+    [InlineData("540x960x2")]
+    public void Bad_window_sizes_do_not_parse(string text) => Assert.False(WindowSize.TryParse(text, out _));
+
+    [Theory]
+    [InlineData(1920, 1080, 534, 950)]
+    [InlineData(2560, 1440, 712, 1267)]
+    [InlineData(1080, 2400, 1026, 1824)]
+    [InlineData(0, 0, 540, 960)]
+    public void The_default_window_is_the_largest_portrait_that_fits_the_monitor(int mw, int mh, int w, int h)
+    {
+        var size = WindowSize.FitPortrait(mw, mh);
+        Assert.Equal(new WindowSize(w, h), size);
+        Assert.True(size.Width <= Math.Max(mw, 540) && size.Height <= Math.Max(mh, 960));
+    }
+}

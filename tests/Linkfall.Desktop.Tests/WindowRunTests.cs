@@ -1,0 +1,98 @@
+using System.Text.Json;
+
+namespace Linkfall.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "linkfall-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private GameResult Game(params string[] args) => GameProcess.Run([.. args, "--data-dir", Path.Combine(folder, "data")]);
+
+    [WindowFact]
+    public void The_first_scene_renders_sixty_frames_and_saves_a_screenshot_that_shows_something()
+    {
+        var shot = Path.Combine(folder, "nested", "deeper", "first.png");
+        var run = Game("--screenshot", shot, "--window", "360x640");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("saved frame 60", run.Errors);
+        var png = Screenshot.Load(shot);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+        Assert.True(png.DistinctColors() > 50, $"the first scene's screenshot is nearly one flat colour ({png.DistinctColors()} colours)\n{run}");
+        Assert.True(File.Exists(Path.Combine(folder, "data", "profile.json")), "the profile was not saved on shutdown");
+    }
+
+    [WindowFact]
+    public void The_art_sheet_draws_generated_pictures_and_text()
+    {
+        var shot = Path.Combine(folder, "art.png");
+        var run = Game("--scene", "artsheet", "--screenshot", shot, "--frames", "3", "--window", "450x800");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("No picture named", run.Output + run.Errors);
+        Assert.DoesNotContain("No TrueType font", run.Output + run.Errors);
+        Assert.True(Screenshot.Load(shot).DistinctColors() > 1000, "the art sheet looks empty");
+    }
+
+    [WindowFact]
+    public void Masks_keep_pieces_and_water_inside_the_level_outline()
+    {
+        var shot = Path.Combine(folder, "bench.png");
+        var run = Game("--scene", "renderbench", "--screenshot", shot, "--frames", "2", "--window", "540x960");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = Screenshot.Load(shot);
+        // The scene's camera shows 16 units in 960 px (60 px a unit); the outline spans x -4.2..4.2 and ends at y = -7.
+        var background = (R: (byte)0xBF, G: (byte)0xE3, B: (byte)0xF2);
+        // Left of the outline, beside the bottom rows of pieces: only the background.
+        AssertColor(background, png.At(6, 480), "left of the outline");
+        // Under the outline, where the unmasked water body would reach: only the background.
+        AssertColor(background, png.At(270, 945), "below the outline");
+        // Inside, under the water line (y = -2.8) the pieces are seen through translucent blue; above it they are not.
+        var underWater = png.Mean(100, 760, 440, 800);
+        var dry = png.Mean(100, 600, 440, 640);
+        Assert.True(underWater.B > underWater.R + 50, $"no water inside the outline: {underWater}");
+        Assert.True(dry.B < dry.R + 20, $"water above its surface: {dry}");
+    }
+
+    [WindowFact]
+    public void A_frame_count_ends_a_windowed_run_cleanly()
+    {
+        var run = Game("--scene", "artsheet2", "--frames", "5", "--window", "270x480");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder, "shots")));
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_is_refused()
+    {
+        var run = Game("--scene", "nowhere", "--frames", "1", "--window", "270x480");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene named 'nowhere'", run.Errors);
+    }
+
+    [WindowFact]
+    public void The_render_benchmark_reports_its_figures_and_allocates_nothing_per_frame()
+    {
+        var run = GameProcess.Run(["--bench", "render", "--json", "--window", "360x640"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal("render", root.GetProperty("bench").GetString());
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        Assert.True(root.GetProperty("p99Ms").GetDouble() >= root.GetProperty("p50Ms").GetDouble());
+        Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
+    }
+
+    private static void AssertColor((byte R, byte G, byte B) expected, (byte R, byte G, byte B, byte A) actual, string where)
+    {
+        bool near = Math.Abs(expected.R - actual.R) <= 6 && Math.Abs(expected.G - actual.G) <= 6 && Math.Abs(expected.B - actual.B) <= 6;
+        Assert.True(near, $"{where}: expected the background {expected}, found {actual}");
+    }
+}

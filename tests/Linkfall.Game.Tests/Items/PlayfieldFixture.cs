@@ -1,0 +1,112 @@
+using System.Globalization;
+using Linkfall.Board;
+using Linkfall.Content;
+using Linkfall.Game.Tests.Board;
+using Linkfall.Game.Tests.Fixtures;
+using Linkfall.Items;
+using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Rendering;
+using Linkfall.Session;
+
+namespace Linkfall.Game.Tests.Items;
+
+/// <summary>
+/// A level built by the game's own scene builder, from a layout written by the test or a shipped level, on a
+/// headless host that runs the visibility pass (so items know when they are on screen). The level-wide
+/// counters start from nothing.
+/// </summary>
+public sealed class PlayfieldFixture : IDisposable
+{
+    public const string DefaultPool = """{ "itemsToPool": [ { "objectToPool": "Item", "poolName": "Items", "amountToPool": 20, "shouldExpand": true } ] }""";
+
+    private readonly ContentFolder? content;
+
+    private PlayfieldFixture(ContentFolder? content, string contentRoot, int seed)
+    {
+        this.content = content;
+        Fx = content is null ? new SessionFixture(contentRoot, seed) : new SessionFixture(content, seed);
+        Fx.Host.Engine.Renderer = new CullingOnlyRenderer(Fx.Host.Engine);
+        Fx.Host.Engine.ExceptionCaught += ex => Exceptions.Add(ex);
+        VisibilityListener.ResetCount();
+        ItemPhysicsManger.ResetCount();
+        SelectionManager.ClearSelectionEvents();
+        Camera2DFollow.direction = 1f;
+    }
+
+    public SessionFixture Fx { get; }
+
+    public HeadlessHost Host => Fx.Host;
+
+    public LevelManager Session { get; private set; } = null!;
+
+    public List<Exception> Exceptions { get; } = new();
+
+    public Camera2DFollow Follow => Camera2DFollow.Find()!;
+
+    /// <summary>A shipped level, built from the repository's content.</summary>
+    public static PlayfieldFixture Shipped(int level, int seed = 1)
+    {
+        var fixture = new PlayfieldFixture(null, Json.ContentRoot, seed);
+        fixture.Session = fixture.Fx.LoadShippedLevel(level);
+        return fixture;
+    }
+
+    /// <summary>Level 1 from <paramref name="layout"/>, with its data record and pool settings.</summary>
+    public static PlayfieldFixture FromLayout(string layout, string pool = DefaultPool, int colorLimit = 4, string? record = null, int seed = 1)
+    {
+        var folder = new ContentFolder().Level(1, colorLimit: colorLimit, raw: record);
+        folder.File("Scenes/level1.json", layout);
+        folder.File("Settings/PoolSettings.json", pool);
+        var fixture = new PlayfieldFixture(folder, folder.Root, seed);
+        fixture.Session = fixture.Fx.LoadShippedLevel(1);
+        return fixture;
+    }
+
+    /// <summary>
+    /// A rectangular level <paramref name="width"/> wide and <paramref name="height"/> high with its bottom at
+    /// y = <paramref name="bottom"/>, one spawner under its top and the given objects and piles (JSON arrays).
+    /// </summary>
+    public static string Box(float width, float height, float bottom = -9.5f, string objects = "[]", string piles = "[]", string? spawners = null)
+    {
+        string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+        float l = -width / 2f, r = width / 2f, top = bottom + height;
+        spawners ??= $$"""[ { "x": {{F(l + 1f)}}, "y": {{F(top - 3f)}}, "width": {{F(width - 2f)}}, "height": 2 } ]""";
+        return $$"""
+        {
+          "outline": { "position": [0, 0], "points": [[{{F(l)}}, {{F(bottom)}}], [{{F(r)}}, {{F(bottom)}}], [{{F(r)}}, {{F(top)}}], [{{F(l)}}, {{F(top)}}]] },
+          "spawners": {{spawners}},
+          "objects": {{objects}},
+          "piles": {{piles}}
+        }
+        """;
+    }
+
+    /// <summary>Steps until the session plays (the camera's start-up), failing after 10 s.</summary>
+    public void RunUntilPlaying()
+    {
+        Assert.True(Host.RunUntil(() => Session.gameStatus == GameState.Playing, 600), $"never reached Playing: {Session.gameStatus}");
+    }
+
+    /// <summary>A plain item from the item template at <paramref name="pos"/>; frozen ones are static bodies.</summary>
+    public GameObject Item(Vector2 pos, int color, bool frozen = true, string? tag = null)
+    {
+        Assert.True(TemplateLibrary.TryGet(ItemTemplates.PlainItem, out var template, out _));
+        var go = template.Instantiate(null, new Vector3(pos, 0f), 0f);
+        if (tag is not null) go.tag = tag;
+        if (frozen) go.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Static;
+        var colour = go.GetComponent<IColorableComponent>()!;
+        if (color >= 0) colour.SetColor(color);
+        else colour.color = IColorableComponent.NoColor;
+        return go;
+    }
+
+    public void Dispose()
+    {
+        Fx.Dispose();
+        content?.Dispose();
+        ItemPhysicsManger.ResetCount();
+        VisibilityListener.ResetCount();
+        SelectionManager.ClearSelectionEvents();
+        Camera2DFollow.direction = 1f;
+    }
+}
