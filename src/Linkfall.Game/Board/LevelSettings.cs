@@ -60,6 +60,30 @@ public sealed partial class LevelSettings : Behaviour
         LevelScriptable = LoadRecord(path);
     }
 
+    // What each placed collectable is worth towards the level's Collect count, by template name.
+    private static readonly (string Template, int Weight)[] CollectableWeights =
+    {
+        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1),
+    };
+
+    /// <summary>
+    /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes and the
+    /// locks placed in the scene. Writes it into the loaded record (loading it first if needed) and returns it.
+    /// </summary>
+    public int ComputeCollectables()
+    {
+        if (LevelScriptable is null) LoadLevel(0);
+        int count = 0;
+        Platform.Hosting.Engine.Current.Scenes.Visit(true, go =>
+        {
+            if (go.SourceTemplate is not { } template) return;
+            foreach (var (name, weight) in CollectableWeights)
+                if (template.Name == name) count += weight;
+        });
+        if (LevelScriptable is not null) LevelScriptable.Collect = count;
+        return count;
+    }
+
     /// <summary>Reads a level record; a record that fails its checks is reported with the file and field, and refused.</summary>
     public static LevelScriptable? LoadRecord(string path)
     {

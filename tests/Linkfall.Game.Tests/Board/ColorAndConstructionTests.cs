@@ -138,3 +138,23 @@ public sealed class ColorAndConstructionTests : IDisposable
         Assert.Contains(local.Log.Lines, l => l.Contains("level9", StringComparison.Ordinal) && l.Contains(mentioned, StringComparison.Ordinal));
     }
 }
+
+public sealed class CollectableCountTests : IDisposable
+{
+    private readonly SessionFixture fx = new(Json.ContentRoot);
+
+    public void Dispose() => fx.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_shipped_level_asks_for_exactly_the_collectables_it_places(int level)
+    {
+        fx.LoadShippedLevel(level);
+        int authored = LevelSettings.THIS!.LevelScriptable!.Collect;
+        Assert.Equal(authored, LevelSettings.THIS.ComputeCollectables());
+    }
+}
