@@ -24,6 +24,8 @@ public sealed partial class Camera2DFollow
     /// <summary>On entering the game: pause the physics, measure the level, size and place the view, then look for the first target.</summary>
     public void CameraStart()
     {
+        // A second start in the same scene begins afresh rather than run two aim loops.
+        StopAllCoroutines();
         if (guide is null || !guide.IsAlive) guide = new GameObject(GuideName).transform;
         Physics2D.autoSimulation = false;
         target = null;
@@ -51,11 +53,17 @@ public sealed partial class Camera2DFollow
                 if (point.Y <= limit && point.Y > start.Y) start = point;
             transform.position = new Vector3(start, z);
         }
-        guide.position = transform.position;
-        aheadTargetPos = transform.position;
 
         float width = viewWidth > 0f ? viewWidth : BackgroundWidth();
         if (cam is not null && width > 0f) cam.orthographicSize = AspectCamera.FitSize(width, Screen.width, Screen.height);
+        // The first view obeys the same clamp as the follow, so it never shows more than 4 units past the level.
+        if (spriteShapeController is not null)
+        {
+            var first = ApplyBounds(new Vector2(transform.position.X, transform.position.Y));
+            transform.position = new Vector3(first, z);
+        }
+        guide.position = transform.position;
+        aheadTargetPos = transform.position;
 
         needToScroll = NeedToScroll();
         if (!needToScroll) transform.position = new Vector3(Bounds.center, z);

@@ -124,10 +124,13 @@ public sealed class GeneratorItems : Behaviour
             return null;
         }
         var p = transform.position;
-        float x = Math.Clamp(p.X + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
+        // The spread is centred on the rectangle (its position is the lower-left corner), and pulled back
+        // half a unit inside the walls.
+        float x = Math.Clamp(p.X + size.X / 2f + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
         var spawn = new Vector2(x, p.Y);
+        // The colour parts draw a fresh colour in their pool hook at every hand-out; they keep that switch on,
+        // or a piece coming back from the pool would return in the colour it had when it was destroyed.
         go.GetComponent<IPoolableComponent>()?.SetupFromPool(spawn);
-        foreach (var colorable in go.GetComponentsInChildren<IColorableComponent>()) colorable.RandomColorOnAwake = false;
         return go.GetComponent<T>();
     }
 

@@ -83,11 +83,12 @@ public static class ItemTemplates
         var pops = new List<AudioClip>(15);
         for (int i = 0; i < 15; i++)
             if (AudioClip.Load("pop_" + i.ToString(CultureInfo.InvariantCulture)) is { } clip) pops.Add(clip);
+        var clips = pops.ToArray();
         return new ItemSound
         {
-            // Each further piece of a chain plays the next, higher pop.
-            selection = pops.ToArray(),
-            destroySounds = pops.Count > 0 ? new[] { pops[0] } : Array.Empty<AudioClip>(),
+            // Each further piece of a chain plays the next, higher pop; a piece that goes plays any of them.
+            selection = clips,
+            destroySounds = clips,
             hitSounds = AudioClip.Load("drop") is { } drop ? new[] { drop } : Array.Empty<AudioClip>(),
         };
     }

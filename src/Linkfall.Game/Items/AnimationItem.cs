@@ -50,24 +50,33 @@ public sealed class AnimationItem : Behaviour
 
     private IEnumerator ScaleTo(Vector2 target, float duration, float outerTangent, Action? onFinished)
     {
-        yield return Curve(target, duration, outerTangent);
+        yield return Step(target, duration, outerTangent);
         onFinished?.Invoke();
     }
 
     private IEnumerator BonusAppearSteps(Action? onFinished)
     {
         var s = CurrentScale();
-        yield return Curve(new Vector2(1.2f * s.X, 1.3f * s.Y), 0.15f, OuterTangent);
-        yield return Curve(0.5f * CurrentScale(), 0.3f, -OuterTangent);
-        yield return Curve(Vector2.One, 0.1f, -OuterTangent);
+        yield return Step(new Vector2(1.2f * s.X, 1.3f * s.Y), 0.15f, OuterTangent);
+        yield return Step(0.5f * CurrentScale(), 0.3f, -OuterTangent);
+        yield return Step(Vector2.One, 0.1f, -OuterTangent);
         onFinished?.Invoke();
     }
 
     private IEnumerator NoMatchesSteps(Action? onChange)
     {
         onChange?.Invoke();
-        yield return Curve(new Vector2(0.1f, 0.1f), time, -OuterTangent);
-        yield return Curve(Vector2.One, time, -OuterTangent);
+        yield return Step(new Vector2(0.1f, 0.1f), time, -OuterTangent);
+        yield return Step(Vector2.One, time, -OuterTangent);
+    }
+
+    /// <summary>One eased step; it ends exactly on its target even when the last frame fell just short of the end.</summary>
+    private IEnumerator Step(Vector2 target, float duration, float outerTangent)
+    {
+        var wait = Curve(target, duration, outerTangent);
+        if (wait is null) yield break;
+        yield return wait;
+        ApplyScale(target);
     }
 
     private Vector2 CurrentScale()

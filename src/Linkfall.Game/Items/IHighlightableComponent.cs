@@ -53,6 +53,10 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
 
     private TouchDetect? blurHandler;
     private TouchDetect? clearHandler;
+    // Building the decorations from templates can switch this part on before its creation is over;
+    // the look at rest is then applied once everything exists.
+    private bool created;
+    private bool enabledEarly;
 
     /// <summary>The item's picture node, under which the decorations live.</summary>
     public Transform? FirstChild => transform.childCount > 0 ? transform.GetChild(0) : null;
@@ -63,6 +67,11 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
 
     protected override void Awake()
     {
+        blurHandler = OnBlurObject;
+        clearHandler = OnClearSelection;
+        resetTipHandler = ResetTip;
+        onSelectionFinished = OnSelectionFinished;
+        onDeselectionFinished = OnDeselectionFinished;
         if (selectable)
         {
             animation = gameObject.AddComponent<AnimationItem>();
@@ -99,11 +108,8 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
         layerKeeper = new OrderKeeper(gameObject, spriteRenderers);
         if (IColorableComponent is not null) saveColor = IColorableComponent.color;
 
-        blurHandler = OnBlurObject;
-        clearHandler = OnClearSelection;
-        resetTipHandler = ResetTip;
-        onSelectionFinished = OnSelectionFinished;
-        onDeselectionFinished = OnDeselectionFinished;
+        created = true;
+        if (enabledEarly) ShowAtRest();
     }
 
     private bool IsNested => gameObject.tag.Contains("nested", StringComparison.Ordinal);
@@ -154,6 +160,14 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
 
     protected override void OnEnable()
     {
+        SelectionManager.OnSelectionEnded += clearHandler;
+        SelectionManager.OnSelectionStarted += blurHandler;
+        if (created) ShowAtRest();
+        else enabledEarly = true;
+    }
+
+    private void ShowAtRest()
+    {
         RestoreLayers();
         if (selectable)
         {
@@ -162,8 +176,6 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
             foreach (var outline in selectionOutlineObjects) outline.SetActive(false);
             selected = false;
         }
-        SelectionManager.OnSelectionEnded += clearHandler;
-        SelectionManager.OnSelectionStarted += blurHandler;
     }
 
     protected override void OnDisable()

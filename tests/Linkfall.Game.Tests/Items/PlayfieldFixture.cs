@@ -94,9 +94,8 @@ public sealed class PlayfieldFixture : IDisposable
         var go = template.Instantiate(null, new Vector3(pos, 0f), 0f);
         if (tag is not null) go.tag = tag;
         if (frozen) go.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Static;
-        var colour = go.GetComponent<IColorableComponent>()!;
-        if (color >= 0) colour.SetColor(color);
-        else colour.color = IColorableComponent.NoColor;
+        if (color >= 0) go.GetComponent<Item>()!.color = color;
+        else go.GetComponent<IColorableComponent>()!.color = IColorableComponent.NoColor;
         return go;
     }
 

@@ -1,0 +1,98 @@
+using Linkfall.Board;
+using Linkfall.Game.Tests.Items;
+using Linkfall.Items;
+using Linkfall.Session;
+
+namespace Linkfall.Game.Tests.Board;
+
+public sealed class RefillTests
+{
+    private const string Diamond = """[ { "template": "Diamond", "x": 3, "y": -8 } ]""";
+
+    // The camera of a 10 x 8 level with its bottom at -9.5 rests at (0, -6.4) once the layout has moved down.
+    private const string CameraInFirst = """[ { "x": -4, "y": -9, "width": 8, "height": 4 }, { "x": -4, "y": -4, "width": 8, "height": 1 } ]""";
+    private const string CameraInNone = """[ { "x": -4, "y": -4, "width": 8, "height": 1 }, { "x": -4, "y": -3, "width": 8, "height": 1 } ]""";
+
+    private static PlayfieldFixture Start(string spawners, string objects)
+    {
+        var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 8f, objects: objects, spawners: spawners));
+        play.RunUntilPlaying();
+        return play;
+    }
+
+    private static int Arrived() => ObjectPooler.Instance!.pooledObjects.Count(o => o.activeSelf && o.CompareTag("Item"));
+
+    [Theory]
+    [InlineData(CameraInNone, "[]", 0, 4)] // no target was ever found: only the first
+    [InlineData(CameraInFirst, Diamond, 0, 4)] // the one holding the camera
+    [InlineData(CameraInNone, Diamond, 2, 2)] // none holds it: all that owe share
+    public void After_a_move_the_spawners_around_the_camera_refill_or_else_every_one_that_owes(string spawners, string objects, int firstLeft, int secondLeft)
+    {
+        using var play = Start(spawners, objects);
+        var all = EngineObject.FindObjectsOfType<GeneratorItems>();
+        foreach (var s in all) s.destroyCounter = 4;
+
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(1.0);
+        Assert.Equal(firstLeft, all[0].destroyCounter);
+        Assert.Equal(secondLeft, all[1].destroyCounter);
+        Assert.Equal(8 - firstLeft - secondLeft, Arrived());
+    }
+
+    [Fact]
+    public void Pieces_destroyed_inside_a_spawner_come_back_after_the_move()
+    {
+        using var play = Start(CameraInFirst, Diamond);
+        Physics2D.autoSimulation = false;
+        var pieces = new[] { play.Item(new Vector2(-1f, -7f), 0), play.Item(new Vector2(0.02f, -7f), 0), play.Item(new Vector2(1.04f, -7f), 0) };
+        play.Session.moveID++;
+        foreach (var p in pieces) p.GetComponent<IDestroyableComponent>()!.Hit(new Vector2(p.transform.position.X, p.transform.position.Y), true, true);
+        play.Host.RunSeconds(0.2);
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        Assert.Equal(3, spawner.destroyCounter);
+
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(0.5);
+        Assert.Equal(2, Arrived()); // one every 0.2 s
+        play.Host.RunSeconds(0.3);
+        Assert.Equal(3, Arrived());
+        Assert.Equal(0, spawner.destroyCounter);
+    }
+
+    [Fact]
+    public void A_piece_back_from_the_pool_draws_a_fresh_colour_each_time()
+    {
+        using var play = Start(CameraInFirst, Diamond);
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        var first = spawner.GenItem<Item>(GeneratorItems.ItemTag)!;
+        int changed = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            first.color = 3;
+            first.gameObject.SetActive(false);
+            var again = spawner.GenItem<Item>(GeneratorItems.ItemTag)!;
+            Assert.Same(first, again);
+            Assert.InRange(again.color, 0, 3); // the level's four colours
+            if (again.color != 3) changed++;
+        }
+        Assert.InRange(changed, 10, 20);
+    }
+
+    [Fact]
+    public void New_pieces_spread_around_the_middle_of_the_spawner_between_its_walls()
+    {
+        using var play = Start(CameraInFirst, Diamond);
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        var xs = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            var item = spawner.GenItem<Item>(GeneratorItems.ItemTag)!;
+            xs.Add(item.transform.position.X);
+            item.gameObject.SetActive(false);
+        }
+        float middle = spawner.worldRect.center.X;
+        Assert.All(xs, x => Assert.InRange(x, spawner.x_limit[0], spawner.x_limit[1]));
+        Assert.InRange(xs.Average(), middle - 0.6f, middle + 0.6f);
+        Assert.True(xs.Min() < middle - 1.5f && xs.Max() > middle + 1.5f);
+    }
+}
