@@ -49,10 +49,24 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Start() => ComputeSideLimits();
 
-    /// <summary>The spawn x range: half a unit inside the outline's walls left and right of the spawner.</summary>
+    /// <summary>
+    /// Where new pieces appear before the random spread: the middle of the rectangle's top, half a piece
+    /// below it. A rectangle covers a whole zone of the playfield (it counts what is destroyed in it), so its
+    /// top is where pieces can drop in.
+    /// </summary>
+    public Vector2 SpawnPoint
+    {
+        get
+        {
+            var p = transform.position;
+            return new Vector2(p.X + size.X / 2f, p.Y + size.Y - WallMargin);
+        }
+    }
+
+    /// <summary>The spawn x range: half a unit inside the outline's walls left and right of the spawn point.</summary>
     public void ComputeSideLimits()
     {
-        var origin = new Vector2(transform.position.X, transform.position.Y);
+        var origin = SpawnPoint;
         int border = LayerMask.GetMask("Border");
         float min = float.MaxValue, max = float.MinValue;
         foreach (var dir in new[] { -Vector2.UnitX, Vector2.UnitX })
@@ -123,10 +137,9 @@ public sealed class GeneratorItems : Behaviour
             Debug.Log("Make sure you have added " + tag + " to the pool OR marked it for editor");
             return null;
         }
-        var p = transform.position;
-        // The spread is centred on the rectangle (its position is the lower-left corner), and pulled back
-        // half a unit inside the walls.
-        float x = Math.Clamp(p.X + size.X / 2f + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
+        var p = SpawnPoint;
+        // The spread is centred on the spawn point and pulled back half a unit inside the walls.
+        float x = Math.Clamp(p.X + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
         var spawn = new Vector2(x, p.Y);
         // The colour parts draw a fresh colour in their pool hook at every hand-out; they keep that switch on,
         // or a piece coming back from the pool would return in the colour it had when it was destroyed.

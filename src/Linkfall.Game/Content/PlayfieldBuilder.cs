@@ -11,6 +11,7 @@ public static class PlayfieldBuilder
     public const float RimWidth = 0.3f;
     /// <summary>Spacing of packed items: a hair over one diameter, so a packed pile starts without overlaps.</summary>
     public const float PackSpacing = 1.02f;
+    public const float PackRowHeight = 1.01f;
 
     public static void Build(LevelScriptable record, LevelLayout layout)
     {
@@ -102,7 +103,9 @@ public static class PlayfieldBuilder
         {
             var s = spawners[i];
             var go = SceneUi.Child(parent, "Spawner" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            go.transform.position = new Vector3(s.x, s.y, 0f);
+            // Authored in the same frame as the walls, so they take the walls' start-up shift now: their
+            // rectangles are fixed when they are made.
+            go.transform.position = new Vector3(s.x, s.y - LevelSettings.LayoutShift, 0f);
             go.AddComponent(new GeneratorItems { size = new Vector2(s.width, s.height), fracAmount = s.fracAmount });
         }
     }
@@ -110,8 +113,10 @@ public static class PlayfieldBuilder
     /// <summary>Fills the rectangle with pieces in hexagonal rows, leaving room around the single objects placed there.</summary>
     private static void PackPile(GameObject parent, PileLayout pile, int colorLimit, List<Vector2> taken, Vector2[] walls)
     {
-        // Hexagonal rows: every other row shifted by half a piece, rows 0.87 diameters apart.
-        float rowHeight = PackSpacing * 0.8660254f;
+        // Staggered rows: every other row shifted by half a piece.
+        // Rows sit just over one unit apart: a frozen piece counts as held up only by something whose centre is
+        // more than a unit below it, and diagonal neighbours (1.13 apart) still count as touching for chains.
+        float rowHeight = PackRowHeight;
         int row = 0;
         for (float y = pile.y + 0.5f; y <= pile.y + pile.height - 0.5f; y += rowHeight, row++)
         {

@@ -40,7 +40,7 @@ public sealed class SpawningTests : IDisposable
         Assert.Equal(1, ActiveItems());
         var first = ObjectPooler.Instance!.pooledObjects.First(o => o.activeSelf).transform.position;
         Assert.InRange(first.X, spawner.x_limit[0], spawner.x_limit[1]);
-        Assert.Equal(spawner.transform.position.Y, first.Y, 1);
+        Assert.Equal(spawner.SpawnPoint.Y, first.Y, 1);
         fx.Host.RunFrames(90);
         Assert.Equal(7, ActiveItems());
         Assert.Equal(0, spawner.destroyCounter);
@@ -69,12 +69,12 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Side_limits_keep_half_a_unit_inside_the_walls()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadShippedLevel(4);
         fx.Host.Step();
-        var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
-        // Level 1's walls are at x = -5 and 5 at the spawner's height.
-        Assert.Equal(-4.5f, spawner.x_limit[0], 2);
-        Assert.Equal(4.5f, spawner.x_limit[1], 2);
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        // Level 4's lower zone drops its pieces through the neck, whose walls are at x = -1.8 and 1.8.
+        Assert.Equal(-1.3f, spawner.x_limit[0], 2);
+        Assert.Equal(1.3f, spawner.x_limit[1], 2);
     }
 
     [Fact]
