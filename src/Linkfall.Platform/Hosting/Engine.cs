@@ -233,11 +233,18 @@ public sealed class Engine
         destroyScratch.Clear();
     }
 
-    internal void BeginConstruction() => constructionDepth++;
+    // Where each open construction's behaviours start in the pending list. A template built from inside an
+    // Awake of an outer flush wakes only its own objects, before Instantiate returns.
+    private readonly Stack<int> constructionStarts = new();
+
+    internal void BeginConstruction()
+    {
+        if (constructionDepth++ == 0) constructionStarts.Push(Lifecycle.PendingCount);
+    }
 
     internal void EndConstruction()
     {
-        if (--constructionDepth == 0) Lifecycle.FlushConstructed();
+        if (--constructionDepth == 0) Lifecycle.FlushConstructed(constructionStarts.Pop());
     }
 
     /// <summary>Records an exception game code threw; the host reports the count and fails the run on it.</summary>

@@ -87,15 +87,20 @@ public sealed class Lifecycle
         b.registryIndex = -1;
     }
 
-    /// <summary>Runs Awake and OnEnable for everything built while construction was open, in creation order.</summary>
-    internal void FlushConstructed()
+    internal int PendingCount => constructed.Count;
+
+    /// <summary>
+    /// Runs Awake and OnEnable, in creation order, for everything built since <paramref name="start"/> while
+    /// construction was open. A build started from one of these callbacks flushes only its own tail.
+    /// </summary>
+    internal void FlushConstructed(int start)
     {
-        for (int i = 0; i < constructed.Count; i++)
+        for (int i = start; i < constructed.Count; i++)
         {
             var b = constructed[i];
             if (b.IsAlive && !b.destroyCalled && b.gameObject.activeInHierarchy) Activate(b);
         }
-        constructed.Clear();
+        constructed.RemoveRange(start, constructed.Count - start);
     }
 
     private void Activate(Behaviour b)

@@ -245,3 +245,50 @@ public sealed class LifecycleTests
 
     private sealed class Tagged : Behaviour, ITagged;
 }
+
+public sealed class NestedConstructionTests
+{
+    private readonly HeadlessHost host = new();
+    private static readonly List<string> Order = new();
+
+    private sealed class Builder : Behaviour
+    {
+        public static readonly Template Child = new("Child", () =>
+        {
+            var go = new GameObject("Child");
+            go.AddComponent<Leaf>();
+            return go;
+        });
+
+        protected internal override void Awake()
+        {
+            Order.Add("Builder.Awake.begin");
+            EngineObject.Instantiate(Child);
+            Order.Add("Builder.Awake.end");
+        }
+
+        protected internal override void OnEnable() => Order.Add("Builder.OnEnable");
+    }
+
+    private sealed class Leaf : Behaviour
+    {
+        protected internal override void Awake() => Order.Add("Leaf.Awake");
+    }
+
+    [Fact]
+    public void A_template_built_inside_an_Awake_of_a_scene_build_wakes_before_Instantiate_returns_and_never_enables_the_builder_early()
+    {
+        Order.Clear();
+        host.Engine.Scenes.Register("s", () =>
+        {
+            new GameObject("A").AddComponent<Builder>();
+            new GameObject("B").AddComponent<Builder>();
+        });
+        host.Engine.Scenes.LoadSceneNow("s");
+        Assert.Equal(new[]
+        {
+            "Builder.Awake.begin", "Leaf.Awake", "Builder.Awake.end", "Builder.OnEnable",
+            "Builder.Awake.begin", "Leaf.Awake", "Builder.Awake.end", "Builder.OnEnable",
+        }, Order);
+    }
+}
