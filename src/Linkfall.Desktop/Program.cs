@@ -42,7 +42,7 @@ public static class Program
             case "physics": result = PhysicsBenchmark.Run(options.Seed ?? 1); break;
             case "level": result = LevelBenchmark.Run(options.Level ?? 1, options); break;
             default:
-                Console.Error.WriteLine($"linkfall: unknown benchmark '{options.Bench}' (known: engine, physics, render)");
+                Console.Error.WriteLine($"linkfall: unknown benchmark '{options.Bench}' (known: engine, physics, render, level)");
                 return 2;
         }
         Console.Out.WriteLine(options.Json ? result.ToJson() : result.ToText());
