@@ -24,7 +24,15 @@ public static class Program
         if (options.Bench is not null) return RunBenchmark(options);
 
         var environment = GameEnvironment.Create(options);
+        if (options.Headless && options.Bot is not null) return RunBot(options, environment);
         return options.Headless ? HeadlessRun.Execute(options, environment) : WindowedRun.Execute(options, environment);
+    }
+
+    private static int RunBot(CommandLineOptions options, GameEnvironment environment)
+    {
+        int code = Bot.BotRun.Execute(options, environment);
+        environment.Shutdown();
+        return code;
     }
 
     private static int RunBenchmark(CommandLineOptions options)

@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
           --json          with --headless or --bench: print one JSON object on standard output at the end
           --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
           --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
+          --bot KIND      with --headless: play the level with a bot (greedy: the longest chain; random: any of 3+)
+          --max-moves M   with --bot: stop after M moves
           --bench NAME    run a named benchmark (engine, physics, render, level) and print its figures
           --screenshot FILE  open the window, render the frames, save the last one as a PNG at FILE, exit 0
           --window WxH    the window's size in pixels (default: 9:16 fitted to the monitor)
@@ -40,6 +42,8 @@ public sealed class CommandLineOptions
     public WindowSize? Window { get; private set; }
     public string? Scene { get; private set; }
     public bool Help { get; private set; }
+    public Bot.BotKind? Bot { get; private set; }
+    public int? MaxMoves { get; private set; }
 
     /// <summary>Why the command line was refused, or null when it is fine.</summary>
     public string? Error { get; private set; }
@@ -64,13 +68,31 @@ public sealed class CommandLineOptions
                 case "--screenshot": o.Screenshot = o.Text(args, ref i, a); break;
                 case "--window": o.Window = o.Size(args, ref i, a); break;
                 case "--scene": o.Scene = o.Text(args, ref i, a); break;
+                case "--bot": o.Bot = o.BotKindOf(args, ref i, a); break;
+                case "--max-moves": o.MaxMoves = o.PositiveInt(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
         if (o.Error is null && o.Screenshot is not null && o.Headless) o.Error = "--screenshot needs the window, not --headless";
         if (o.Error is null && o.Scene is not null && o.Headless) o.Error = "--scene works with the window, not --headless (use --level N)";
         if (o.Error is null && o.Scene is not null && o.Level is not null) o.Error = "--scene and --level both choose the first scene: give one";
+        if (o.Error is null && o.Bot is not null && !o.Headless) o.Error = "--bot plays headless: add --headless";
+        if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
         return o;
+    }
+
+    private Bot.BotKind? BotKindOf(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        switch (text)
+        {
+            case null: return null;
+            case "greedy": return Desktop.Bot.BotKind.Greedy;
+            case "random": return Desktop.Bot.BotKind.Random;
+            default:
+                Error = $"{option} needs greedy or random, not '{text}'";
+                return null;
+        }
     }
 
     private string? Text(IReadOnlyList<string> args, ref int i, string option)

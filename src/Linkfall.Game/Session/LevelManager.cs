@@ -127,12 +127,14 @@ public sealed partial class LevelManager : Behaviour
         }
         else if (IsLevelScene(scene))
         {
+            AddLevelHelpers();
             ingrCountTarget = new int[NumIngredients];
             Canvas = Level?.transform.Find("Canvas")?.gameObject;
             WarmScorePopup();
         }
         // The social features are off in this game.
         FacebookEnable = false;
+        gameObject.AddComponent<Items.SelectionManager>();
     }
 
     protected override void OnDestroy()

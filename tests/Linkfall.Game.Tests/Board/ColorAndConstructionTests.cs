@@ -55,7 +55,7 @@ public sealed class ColorAndConstructionTests : IDisposable
         Assert.NotNull(session.Level!.transform.Find("Canvas/Panel/Panel"));
         Assert.NotNull(session.star3Anim);
         Assert.False(session.star3Anim!.activeSelf);
-        Assert.Equal(60, ObjectPooler.Instance!.pooledObjects.Count);
+        Assert.Equal(60, ObjectPooler.Instance!.pooledObjects.Count(go => go.CompareTag("Item")));
         Assert.Equal(GameState.PrepareGame, session.gameStatus);
         Assert.Equal(25, session.Limit);
         Assert.Equal(0, fx.Host.Engine.ExceptionCount);

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Numerics;
+using Linkfall.Content;
+using Linkfall.Desktop.Benchmarks;
+using Linkfall.Desktop.Cli;
+using Linkfall.Items;
+using Linkfall.Platform;
+using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Rendering;
+using Linkfall.Session;
+
+namespace Linkfall.Desktop.Bot;
+
+/// <summary>
+/// Plays a level headless through the real input path: it picks a chain among the groups on screen, drags a
+/// scripted finger along it over several frames, lifts, and waits for the move to be resolved before the next.
+/// It stops when the moves run out, the game leaves play for good, or the move or frame cap is reached.
+/// </summary>
+public static class BotRun
+{
+    public const int FrameCap = 20000;
+    /// <summary>Frames the finger takes from one chain member to the next.</summary>
+    public const int FramesPerStep = 3;
+    /// <summary>Frames the game may stay out of play (a popup, a banner) before the run counts it as over.</summary>
+    public const int OutOfPlayFrames = 600;
+    /// <summary>Attempts in a row that spend no move before the bot gives up.</summary>
+    public const int MaxFailedAttempts = 10;
+    public const float SettledSpeed = 1.0f;
+
+    public static int Execute(CommandLineOptions options, GameEnvironment environment)
+    {
+        var result = Play(options, environment);
+        if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
+        else Console.Error.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {result.Moves} moves, score {result.Score}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
+        return result.Exceptions == 0 ? 0 : 1;
+    }
+
+    public static string Name(BotKind bot) => bot == BotKind.Greedy ? "greedy" : "random";
+
+    /// <summary>Runs one game with the options' level, seed, bot and move cap in <paramref name="environment"/>.</summary>
+    public static BotResult Play(CommandLineOptions options, GameEnvironment environment)
+    {
+        var wall = Stopwatch.StartNew();
+        int level = options.Level ?? 1;
+        int seed = options.Seed ?? 1;
+        var bot = options.Bot ?? BotKind.Greedy;
+        int maxMoves = options.MaxMoves ?? int.MaxValue;
+
+        var host = new HeadlessHost(seed);
+        environment.Attach(host.Engine);
+        host.Engine.Renderer = new CullingOnlyRenderer(host.Engine);
+        var finger = new ScriptedInput();
+        host.Engine.Input = finger;
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
+
+        var choices = new System.Random(seed);
+        var planner = new ChainPlanner();
+        var sampler = new FrameSampler(FrameCap);
+        var playTimes = new List<double>(FrameCap);
+        int moves = 0, failed = 0, outOfPlay = 0;
+        bool everPlayed = false, settledOnce = false, lifted = false;
+        int moveIdAtLift = 0;
+
+        while (host.Frames < FrameCap)
+        {
+            var session = LevelManager.THIS;
+            bool playing = session is { IsAlive: true } && session.gameStatus == GameState.Playing;
+            everPlayed |= playing;
+            outOfPlay = playing || !everPlayed ? 0 : outOfPlay + 1;
+            if (outOfPlay > OutOfPlayFrames) break;
+
+            bool idle = finger.IsIdle && session is { MovesInProgress: 0 } && playing;
+            if (idle && lifted)
+            {
+                lifted = false;
+                if (session!.moveID > moveIdAtLift) { moves++; failed = 0; }
+                else failed++;
+            }
+            if (idle && !lifted)
+            {
+                if (session!.Limit <= 0 || moves >= maxMoves || failed >= MaxFailedAttempts) break;
+                if (Settled())
+                {
+                    settledOnce = true;
+                    if (PlanDrag(planner, bot, choices) is { } path)
+                    {
+                        Drag(finger, path);
+                        lifted = true;
+                        moveIdAtLift = session.moveID;
+                    }
+                    else failed++;
+                }
+            }
+
+            long ticks = Stopwatch.GetTimestamp();
+            if (settledOnce) sampler.BeginFrame();
+            host.Step();
+            if (settledOnce) sampler.EndFrame();
+            playTimes.Add(Stopwatch.GetElapsedTime(ticks).TotalMilliseconds);
+        }
+        // Let a move still being resolved finish, so the score is the level's.
+        host.RunUntil(() => LevelManager.THIS is not { MovesInProgress: > 0 }, 600);
+
+        var times = playTimes.ToArray();
+        var final = LevelManager.THIS;
+        var result = new BotResult(level, seed, bot, moves, LevelManager.Score, final?.Limit ?? 0, GameStatus.StateName(),
+            host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
+            FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
+            times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes);
+        host.Engine.Shutdown();
+        host.Engine.Release();
+        return result;
+    }
+
+    /// <summary>No selectable item moves faster than the settle speed.</summary>
+    private static bool Settled()
+    {
+        foreach (var h in EngineObject.FindObjectsOfType<IHighlightableComponent>())
+            if (h.selectable && h.FallSpeed > SettledSpeed) return false;
+        return true;
+    }
+
+    private static List<Vector2>? PlanDrag(ChainPlanner planner, BotKind bot, System.Random choices)
+    {
+        var groups = planner.Groups();
+        if (groups.Count == 0 || Camera.main is not { } cam) return null;
+        List<IColorableComponent> path;
+        if (bot == BotKind.Greedy)
+        {
+            path = new List<IColorableComponent>();
+            foreach (var g in groups)
+            {
+                if (g.Count <= path.Count) continue;
+                var ordered = ChainPlanner.OrderPath(g);
+                if (ordered.Count > path.Count) path = ordered;
+            }
+        }
+        else
+        {
+            path = ChainPlanner.OrderPath(groups[choices.Next(groups.Count)]);
+        }
+        if (path.Count < ChainPlanner.MinimumChain) return null;
+
+        var screen = new List<Vector2>(path.Count * FramesPerStep + 1);
+        Vector2 Screen(IColorableComponent c)
+        {
+            var s = cam.WorldToScreenPoint(c.transform.position);
+            return new Vector2(s.X, s.Y);
+        }
+        var previous = Screen(path[0]);
+        screen.Add(previous);
+        for (int i = 1; i < path.Count; i++)
+        {
+            var next = Screen(path[i]);
+            for (int k = 1; k <= FramesPerStep; k++) screen.Add(Vector2.Lerp(previous, next, (float)k / FramesPerStep));
+            previous = next;
+        }
+        return screen;
+    }
+
+    private static void Drag(ScriptedInput finger, List<Vector2> path)
+    {
+        finger.FingerDown(path[0]);
+        for (int i = 1; i < path.Count; i++) finger.FingerMove(path[i]);
+        finger.Wait(2);
+        finger.FingerUp();
+    }
+
+    public static string ToJson(BotResult r, GameEnvironment environment) => JsonReport.Write(w =>
+    {
+        w.WriteString("scene", r.Scene);
+        if (r.State is null) w.WriteNull("state");
+        else w.WriteString("state", r.State);
+        w.WriteNumber("frames", r.Frames);
+        JsonReport.Number(w, "gameSeconds", r.GameSeconds);
+        JsonReport.Number(w, "wallSeconds", r.WallSeconds);
+        w.WriteNumber("exceptions", r.Exceptions);
+        w.WriteNumber("seed", r.Seed);
+        w.WriteString("dataDir", environment.DataDirectory);
+        w.WriteNumber("level", r.Level);
+        w.WriteString("bot", Name(r.Bot));
+        w.WriteNumber("moves", r.Moves);
+        w.WriteNumber("score", r.Score);
+        w.WriteNumber("limitLeft", r.LimitLeft);
+        w.WriteStartObject("frameMs");
+        JsonReport.Number(w, "p50", r.FrameP50Ms);
+        JsonReport.Number(w, "p99", r.FrameP99Ms);
+        JsonReport.Number(w, "max", r.FrameMaxMs);
+        w.WriteEndObject();
+        JsonReport.Number(w, "bytesPerFrame", r.BytesPerFrame);
+    });
+}

@@ -1,0 +1,258 @@
+using Linkfall.Board;
+using Linkfall.Session;
+
+namespace Linkfall.Items;
+
+/// <summary>
+/// The player's chain: reads the finger (or the mouse) every frame while playing, lights the touched item's group,
+/// adds the items the finger passes in the order it reaches them, draws the line and the counter, and on release
+/// hands a chain of three or more to the session as one move. Split by concern: the touch reading, the chain steps.
+/// </summary>
+public sealed partial class SelectionManager
+{
+    public const int MinimumChain = 3;
+    /// <summary>A finger farther than this from the marked chain item cancels the chain.</summary>
+    public const float CancelDistance = 10.0f;
+    /// <summary>The touch line reaches this far beyond the finger, in the direction it last moved.</summary>
+    public const float LookAhead = 0.7f;
+    public const string CounterTag = "touch_counter";
+    public static readonly Vector3 CounterOffset = new(0f, 3.5f, 0f);
+    public static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Camera? _camera;
+    public Camera2DFollow? camera2dFollow;
+    public List<IHighlightableComponent> highlightedList = new();
+    public List<IHighlightableComponent> preSelectedList = new();
+    public LineManager lineManager = new();
+    public readonly List<IExplodable> specialItems = new();
+    public List<IDestroyableComponent> gatheredTypes = new();
+    public readonly List<IHighlightableComponent> specialHighlighed = new();
+    public TouchCounter? touch_counter;
+    public int selectedColor;
+    public Vector2 inputPos;
+    public Vector2 directPos;
+    public TouchBlocker? touchBlocker;
+
+    private readonly List<RaycastHit2D> lineHits = new(16);
+    private int itemMask;
+
+    /// <summary>A chain is being built: the touch began on a selectable item and has not been released.</summary>
+    public bool IsSelecting { get; private set; }
+
+    protected override void Start()
+    {
+        _camera = Camera.main;
+        camera2dFollow = _camera?.GetComponent<Camera2DFollow>();
+        lineManager = new LineManager();
+        if (LevelManager.THIS is { } session) gatheredTypes = session.gatheredTypes;
+        touchBlocker = gameObject.AddComponent<TouchBlocker>();
+        itemMask = 1 << Content.GameLayers.Item;
+    }
+
+    protected override void Update()
+    {
+        var session = LevelManager.THIS;
+        if (session is { IsAlive: true } && session.gameStatus == GameState.Playing && touchBlocker is { blocked: false } && GetTouchPosition())
+            FollowFinger(session);
+        // A selection in progress is dropped as soon as the game leaves play.
+        if (session is { IsAlive: true } && session.gameStatus != GameState.Playing && touch_counter is not null) ClearSelection();
+    }
+
+    private void FollowFinger(LevelManager session)
+    {
+        var cam = MainCamera();
+        if (cam is null) return;
+        var world = cam.ScreenToWorldPoint(new Vector3(currentPos, 0f));
+        var point = new Vector2(world.X, world.Y);
+        if (Vector2.DistanceSquared(point, inputPos) < 1e-10f) return;
+        inputPos = point;
+
+        if (session.lastDraggedItem is { IsAlive: true } marked && Vector2.Distance(Flat(marked.transform.position), inputPos) > CancelDistance)
+        {
+            session.lastDraggedItem = null;
+            ClearSelection();
+            return;
+        }
+        if (session.gameStatus != GameState.Playing)
+        {
+            session.lastDraggedItem = null;
+            ClearSelection();
+            return;
+        }
+
+        var startWorld = cam.ScreenToWorldPoint(new Vector3(startPosTouch, 0f));
+        directPos = inputPos + Normalized(directionTouch) * LookAhead;
+        lineHits.Clear();
+        Physics2D.Linecast(new Vector2(startWorld.X, startWorld.Y), directPos, lineHits, itemMask);
+        for (int i = 0; i < lineHits.Count; i++)
+        {
+            if (lineHits[i].collider is not { } collider || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } item) continue;
+            bool tapped = false;
+            HammerTap(session, item, ref tapped);
+            if (tapped)
+            {
+                lineHits.Clear();
+                return;
+            }
+            if (!item.preSelected && selectedColor >= 0) continue;
+            if (item.highlighted) OnAnyItemSelected(item);
+            else OnNewSelected(item);
+        }
+        lineHits.Clear();
+    }
+
+    /// <summary>A touch began at <paramref name="position"/> (screen): on a selectable item it starts a chain of that item's colour.</summary>
+    public void OnStartSelection(Vector2 position)
+    {
+        highlightedList = new List<IHighlightableComponent>();
+        preSelectedList = new List<IHighlightableComponent>();
+        var cam = MainCamera();
+        if (cam is null) return;
+        var world = cam.ScreenToWorldPoint(new Vector3(position, 0f));
+        var point = new Vector2(world.X, world.Y);
+        if (Physics2D.OverlapPoint(point, itemMask) is not { } collider
+            || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } touched)
+            return;
+
+        RaiseSelectionStarted();
+        IsSelecting = true;
+        selectedColor = touched.IColorableComponent?.color ?? IColorableComponent.NoColor;
+        var counter = ObjectPooler.Instance?.GetPooledObject(CounterTag, true, true);
+        if (counter is not null)
+        {
+            touch_counter = counter.GetComponent<TouchCounter>();
+            counter.transform.position = new Vector3(point, 0f) + CounterOffset;
+        }
+        if (touched.IColorableComponent is { } colour) FillPreSelectedList(colour);
+    }
+
+    /// <summary>Lights the group of <paramref name="c"/>: its members may join the chain.</summary>
+    public void FillPreSelectedList(IColorableComponent c)
+    {
+        var group = HighlightManager.GetNearMatches(c);
+        foreach (var member in group)
+        {
+            if (member.IHighlightableComponent is not { } h) continue;
+            h.preSelected = true;
+            preSelectedList.Add(h);
+        }
+        if (preSelectedList.Count > 0) HighlightManager.WhiteOtherObjects(preSelectedList, Color.white);
+    }
+
+    /// <summary>An item the finger reached that is not yet in the chain joins it (or, when far, a bridging item does).</summary>
+    public void OnNewSelected(IHighlightableComponent h)
+    {
+        h.ItemSound?.SelectionSound(highlightedList.Count);
+        int colour = h.IColorableComponent?.color ?? IColorableComponent.NoColor;
+        if (selectedColor == IColorableComponent.NoColor && colour >= 0)
+        {
+            // A chain begun on a colourless item takes the first colour it meets.
+            selectedColor = colour;
+            foreach (var p in preSelectedList)
+            {
+                if (p.saveColor != IColorableComponent.NoColor) continue;
+                p.SetFakeColor(selectedColor);
+                break;
+            }
+            if (h.IColorableComponent is { } c) FillPreSelectedList(c);
+        }
+        if (colour >= 0) touch_counter?.SetColor(colour);
+
+        Vector3? last = highlightedList.Count > 0 ? highlightedList[^1].transform.position : null;
+        lineManager.AddPoint(h, last, highlightedList, false);
+        touch_counter?.NextType(highlightedList.Count);
+        touch_counter?.UpdateCount(highlightedList.Count);
+
+        if (h.IExplodable is { } explodable && !specialItems.Contains(explodable)) specialItems.Add(explodable);
+        if (h.GetComponent<ISpecial>() is not null && h.IDestroyableComponent is { } d && !gatheredTypes.Contains(d)) gatheredTypes.Add(d);
+    }
+
+    /// <summary>The finger rests on a chain item: it becomes the marked item and the specials' blasts are previewed around it.</summary>
+    public void OnAnyItemSelected(IHighlightableComponent h)
+    {
+        var session = LevelManager.THIS;
+        if (session is null || h.GetComponent<Collider2D>() is not { } collider || !collider.OverlapPoint(inputPos)) return;
+        if (h.IColorableComponent is not { } colour || ReferenceEquals(session.lastDraggedItem, colour)) return;
+
+        for (int i = 0; i < specialHighlighed.Count; i++)
+        {
+            var s = specialHighlighed[i];
+            if (!preSelectedList.Contains(s))
+            {
+                for (int r = 0; r < s.spriteRenderers.Length; r++) s.spriteRenderers[r].color = Greyed;
+                s.SetLight(true);
+            }
+            if (!highlightedList.Contains(s)) s.SetOutline(false);
+        }
+        specialHighlighed.Clear();
+        var p = h.transform.position;
+        for (int i = 0; i < specialItems.Count; i++)
+        {
+            foreach (var taken in specialItems[i].GetDestroyItems(p))
+                if (taken is not null && !specialHighlighed.Contains(taken)) specialHighlighed.Add(taken);
+        }
+        for (int i = 0; i < specialHighlighed.Count; i++) specialHighlighed[i].SetOutline(true);
+        HighlightManager.WhiteOtherObjects(specialHighlighed, Color.white);
+
+        if (touch_counter is not null) touch_counter.transform.position = p + CounterOffset;
+        session.lastDraggedItem?.IHighlightableComponent?.SetSelected(false);
+        session.lastDraggedItem = colour;
+        h.SetSelected(true);
+    }
+
+    /// <summary>The finger lifted: a chain of three or more becomes a move; any chain is then cleared.</summary>
+    public void OnEndSelection()
+    {
+        var session = LevelManager.THIS;
+        int count = 0;
+        for (int i = 0; i < highlightedList.Count; i++)
+            if (highlightedList[i] is { IsAlive: true }) count++;
+        if (count >= MinimumChain && session is not null)
+        {
+            var chain = new List<IDestroyableComponent>(count);
+            for (int i = 0; i < highlightedList.Count; i++)
+                if (highlightedList[i] is { IsAlive: true, IDestroyableComponent: { } d }) chain.Add(d);
+            session.destroyAnyway = chain;
+            session.FindMatches();
+            session.Limit--;
+            session.moveID++;
+        }
+        ClearSelection();
+    }
+
+    /// <summary>Drops the chain: outlines and marks off, the playfield back to normal, the line and the counter gone.</summary>
+    public void ClearSelection()
+    {
+        for (int i = 0; i < highlightedList.Count; i++)
+        {
+            if (highlightedList[i] is not { IsAlive: true } h) continue;
+            h.SetOutline(false);
+            h.SetSelected(false);
+        }
+        RaiseSelectionEnded();
+        specialHighlighed.Clear();
+        highlightedList.Clear();
+        lineManager.Clear();
+        specialItems.Clear();
+        gatheredTypes.Clear();
+        if (touch_counter is { IsAlive: true } counter) counter.gameObject.SetActive(false);
+        IsSelecting = false;
+    }
+
+    private Camera? MainCamera()
+    {
+        if (_camera is null || !_camera.IsAlive) _camera = Platform.Camera.main;
+        return _camera;
+    }
+
+    // Provided with the boosts: an armed hammer takes the first selectable item on the touch line instead of a chain.
+    partial void HammerTap(LevelManager session, IHighlightableComponent item, ref bool tapped);
+
+    private static Vector2 Normalized(Vector2 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.Zero;
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+}

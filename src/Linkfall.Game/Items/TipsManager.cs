@@ -1,0 +1,125 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Platform.Coroutines;
+using Linkfall.Session;
+
+namespace Linkfall.Items;
+
+/// <summary>
+/// Hints for a hesitating player: after each move, once the board has settled, the outlines of a group of three or
+/// more touching same-coloured items on screen fade in and out; with no such group on screen the session is asked
+/// to reshuffle. A selection start stops the loop; only the next resolved move starts it again.
+/// </summary>
+public sealed class TipsManager : Behaviour
+{
+    public const float StepSeconds = 2.0f;
+    public const float HintSeconds = 5.0f;
+    /// <summary>Any snapshot item moving faster than this means the board is still settling.</summary>
+    public const float SettledSpeed = 0.1f;
+    public const int MinimumGroup = 3;
+
+    public Camera2DFollow? camera2DFollow;
+
+    private static readonly WaitForSeconds StepWait = new(StepSeconds);
+    private static readonly WaitForSeconds HintWait = new(HintSeconds);
+    private TouchDetect? stopHandler;
+    private GameStateEvents? restartHandler;
+    private readonly List<IColorableComponent> visible = new(128);
+    private readonly List<IColorableComponent> group = new(32);
+    private readonly List<IHighlightableComponent> hint = new(16);
+
+    protected override void Awake()
+    {
+        stopHandler = StopTips;
+        restartHandler = CheckItems;
+    }
+
+    protected override void Start() => camera2DFollow = Camera2DFollow.Find();
+
+    protected override void OnEnable()
+    {
+        SelectionManager.OnSelectionStarted += stopHandler;
+        LevelManager.OnNextMove += restartHandler;
+    }
+
+    protected override void OnDisable()
+    {
+        SelectionManager.OnSelectionStarted -= stopHandler;
+        LevelManager.OnNextMove -= restartHandler;
+    }
+
+    /// <summary>Restarts the hint loop from its beginning.</summary>
+    public void CheckItems()
+    {
+        StopAllCoroutines();
+        if (gameObject.activeInHierarchy) StartCoroutine(HintLoop());
+    }
+
+    /// <summary>Stops the hint loop; hints already fading are removed by the items themselves.</summary>
+    public void StopTips() => StopAllCoroutines();
+
+    private IEnumerator HintLoop()
+    {
+        yield return StepWait;
+        var snapshot = FindObjectsOfType<IColorableComponent>();
+        while (true)
+        {
+            while (!Playing())
+            {
+                HighlightManager.DisableOutline();
+                yield return StepWait;
+            }
+            yield return WaitForEndOfFrame.Instance;
+            yield return StepWait;
+            if (AnyMoving(snapshot)) continue;
+
+            FindHint();
+            if (hint.Count == 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
+                session.RequestReshuffle();
+            yield return HintWait;
+            if (!Playing()) HighlightManager.DisableOutline();
+            for (int i = 0; i < hint.Count; i++)
+                if (hint[i].IsAlive) hint[i].SetTip();
+            hint.Clear();
+        }
+    }
+
+    private static bool Playing() => LevelManager.THIS is { IsAlive: true } session && session.gameStatus == GameState.Playing;
+
+    private static bool AnyMoving(IColorableComponent[] snapshot)
+    {
+        foreach (var c in snapshot)
+            if (c.IsAlive && c.gameObject.activeInHierarchy && c.GetComponent<Rigidbody2D>() is { } body && body.velocity.Length() > SettledSpeed) return true;
+        return false;
+    }
+
+    /// <summary>The visible part of the first group, in the camera's order of visible items, that shows three or more members.</summary>
+    private void FindHint()
+    {
+        hint.Clear();
+        camera2DFollow ??= Camera2DFollow.Find();
+        if (camera2DFollow is null) return;
+        camera2DFollow.GetVisibleItems(visible);
+        for (int v = 0; v < visible.Count && hint.Count == 0; v++)
+        {
+            HighlightManager.GetNearMatches(visible[v], group);
+            int shown = 0;
+            for (int i = 0; i < group.Count; i++)
+            {
+                var member = group[i];
+                if (!visible.Contains(member) || IndexOf(group, member) != i) continue;
+                shown++;
+            }
+            if (shown < MinimumGroup) continue;
+            for (int i = 0; i < group.Count; i++)
+            {
+                var member = group[i];
+                if (visible.Contains(member) && member.IHighlightableComponent is { } h && !hint.Contains(h)) hint.Add(h);
+            }
+        }
+        group.Clear();
+        visible.Clear();
+    }
+
+    private static int IndexOf(List<IColorableComponent> list, IColorableComponent item) => list.IndexOf(item);
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Items;
+using Linkfall.Items.Util;
+using Linkfall.Platform.Coroutines;
+
+namespace Linkfall.Session;
+
+// Resolving a released chain as one timed sequence: the striped reward, the chain destroyed in order, the score
+// and its popup, the praise word, the wait for the pile to settle and the next-move announcement.
+public sealed partial class LevelManager
+{
+    public const int StripedChain = 6;
+    public const int SecondPraiseChain = 9;
+    public const int ThirdPraiseChain = 12;
+    public const float ResolutionDelay = 0.1f;
+    public const float DestroyStep = 0.03f;
+    public const float SettleDelay = 1.0f;
+    public const string ScorePopupTag = "score";
+
+    /// <summary>The released chain in selection order; the selection hands over a new list on each release.</summary>
+    public List<IDestroyableComponent> destroyAnyway = new();
+    /// <summary>The chain item the finger last rested on: where a long chain leaves its striped item.</summary>
+    public IColorableComponent? lastDraggedItem;
+    /// <summary>Special items of the chain being built; the same list object as the selection's.</summary>
+    public readonly List<IDestroyableComponent> gatheredTypes = new();
+    public readonly List<List<Item>> combinedItems = new();
+    public List<Item> highlightedItems = new();
+    public TouchBlocker? touchBlocker;
+    public TipsManager? tipsManager;
+
+    private static readonly WaitForSeconds ResolutionWait = new(ResolutionDelay);
+    private static readonly WaitForSeconds DestroyWait = new(DestroyStep);
+    private static readonly WaitForSeconds SettleWait = new(SettleDelay);
+    private readonly List<Collider2D> aroundScratch = new(16);
+
+    /// <summary>Moves released and not yet announced by <see cref="OnNextMove"/>.</summary>
+    public int MovesInProgress { get; private set; }
+
+    /// <summary>How many times the hints asked for a reshuffle because no group was on screen.</summary>
+    public int ReshuffleRequests { get; private set; }
+
+    /// <summary>
+    /// Starts resolving the chain in <see cref="destroyAnyway"/> and returns at once. The sequence keeps its own chain,
+    /// finger item and striped subtype, taken now: a chain released while an earlier move still resolves is neither
+    /// lost nor merged into it, and every move is announced once.
+    /// </summary>
+    public void FindMatches()
+    {
+        var chain = destroyAnyway;
+        var finger = lastDraggedItem;
+        // The finger mark belongs to the released chain; the next selection starts without it.
+        lastDraggedItem = null;
+        MovesInProgress++;
+        StartCoroutine(ResolveMove(chain, finger, TouchCounter.type));
+    }
+
+    private IEnumerator ResolveMove(List<IDestroyableComponent> chain, IColorableComponent? finger, int stripedSubtype)
+    {
+        yield return ResolutionWait;
+        int n = chain.Count;
+        if (n >= StripedChain && n > 0)
+        {
+            finger ??= chain[n - 1].GetComponent<IColorableComponent>();
+            if (finger is { IsAlive: true } && finger.GetComponent<Item>() is { } item) item.ChangeType(Item.StripedTag, stripedSubtype);
+        }
+
+        int sum = 0;
+        for (int i = 0; i < chain.Count; i++)
+        {
+            yield return DestroyWait;
+            var entry = chain[i];
+            if (!entry.IsAlive) continue;
+            sum += entry.score;
+            var p = finger is { IsAlive: true } ? finger.transform.position : entry.transform.position;
+            entry.Hit(new Vector2(p.X, p.Y), true, true);
+        }
+
+        int points = n * sum;
+        Score += points;
+        if (n > 0 && chain[n - 1].IsAlive) PopupScore(points, chain[n - 1].transform.position);
+        chain.Clear();
+
+        if (GameStatus == GameState.Playing) ShowPraise(n);
+        // The shared list belongs to a chain still being built, if there is one.
+        if (GetComponent<SelectionManager>() is not { IsSelecting: true }) gatheredTypes.Clear();
+
+        yield return WaitForEndOfFrame.Instance;
+        if (touchBlocker is not null) touchBlocker.blocked = false;
+        yield return SettleWait;
+        yield return new WaitWhileFall();
+        if (ReferenceEquals(lastDraggedItem, finger)) lastDraggedItem = null;
+        MovesInProgress--;
+        RaiseNextMove();
+    }
+
+    private void ShowPraise(int n)
+    {
+        int word = n >= ThirdPraiseChain ? 2 : n >= SecondPraiseChain ? 1 : n >= StripedChain ? 0 : -1;
+        if (word >= 0 && word < gratzWords.Length && gratzWords[word] is { IsAlive: true } praise) praise.SetActive(true);
+    }
+
+    /// <summary>Refreshes the progress bar and the stars, and floats <paramref name="value"/> at <paramref name="pos"/> when popups are on. Never changes <see cref="Score"/>.</summary>
+    public void PopupScore(int value, Vector3 pos)
+    {
+        UpdateBar();
+        CheckStars();
+        if (!showPopupScores) return;
+        if (ObjectPooler.Instance?.GetPooledObject(ScorePopupTag) is not { } popup) return;
+        popup.GetComponent<PopupScore>()?.Show(value, pos, Canvas);
+    }
+
+    /// <summary>Hits every gathered special at the position of <paramref name="item"/>.</summary>
+    public void DestroyGatheredExtraItems(IDestroyableComponent item)
+    {
+        var p = item.transform.position;
+        for (int i = 0; i < gatheredTypes.Count; i++) gatheredTypes[i].Hit(new Vector2(p.X, p.Y), true, true);
+    }
+
+    /// <summary>The colour parts (or none) of every item whose collider overlaps the circle, in the order the physics query returns them.</summary>
+    public IColorableComponent?[] GetItemsAround(Vector2 pos, float r)
+    {
+        aroundScratch.Clear();
+        Physics2D.OverlapCircle(pos, r, aroundScratch, 1 << Content.GameLayers.Item);
+        var result = new IColorableComponent?[aroundScratch.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = aroundScratch[i].gameObject.GetComponent<IColorableComponent>();
+        aroundScratch.Clear();
+        return result;
+    }
+
+    /// <summary>After a boost animation: the items it woke go back to sleep.</summary>
+    public void ClearHighlight(bool boost)
+    {
+        if (!boost) return;
+        foreach (var item in highlightedItems)
+            if (item.IsAlive) item.SleepItem();
+        highlightedItems.Clear();
+    }
+
+    /// <summary>The hints found no group on screen: ask for the reshuffle.</summary>
+    internal void RequestReshuffle()
+    {
+        ReshuffleRequests++;
+        StartNoMatches();
+    }
+
+    /// <summary>The level's helpers on the controller's object: the input block and the hints.</summary>
+    private void AddLevelHelpers()
+    {
+        touchBlocker = gameObject.AddComponent<TouchBlocker>();
+        tipsManager = gameObject.AddComponent<TipsManager>();
+    }
+
+    // Provided with the targets: the progress bar follows the score.
+    partial void UpdateBar();
+}
