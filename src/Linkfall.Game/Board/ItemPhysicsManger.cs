@@ -103,11 +103,29 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         saveVelocityMagnitude = null;
     }
 
+    private bool releasedForGood;
+
+    /// <summary>
+    /// A piece pressed through a wall would fall for ever, and a move waits for every piece to settle: one that
+    /// is far outside the level goes back to the pool instead, so play never hangs on it.
+    /// </summary>
+    private bool ReturnIfEscaped()
+    {
+        if (rigidBody2D is not { bodyType: RigidbodyType2D.Dynamic }) return false;
+        var p = transform.position;
+        if (LevelSettings.THIS is not { } level || !level.IsFarOutside(new Vector2(p.X, p.Y))) return false;
+        Debug.LogWarning($"'{name}' left the level at ({p.X:0.0}, {p.Y:0.0}) and went back to the pool.");
+        gameObject.SetActive(false);
+        return true;
+    }
+
     private IEnumerator PeriodicCheck()
     {
         while (true)
         {
             yield return checkWait;
+            if (ReturnIfEscaped()) yield break;
+            if (releasedForGood) continue;
             if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null) continue;
             if (LevelManager.THIS is not { gameStatus: GameState.Playing }) continue;
             if (iPoolable is { justPooled: true }) continue;
@@ -116,7 +134,8 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
             {
                 // Everything fits on screen: nothing needs holding back.
                 rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
-                yield break;
+                releasedForGood = true;
+                continue;
             }
             if (rigidBody2D.bodyType == RigidbodyType2D.Static)
             {

@@ -30,6 +30,17 @@ public sealed partial class LevelSettings
         return new WorldRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>How far beyond the outline's bounding rectangle a piece counts as out of the level.</summary>
+    public const float EscapeMargin = 20f;
+
+    /// <summary>True for a point more than <see cref="EscapeMargin"/> outside the outline's bounding rectangle.</summary>
+    public bool IsFarOutside(Vector2 p)
+    {
+        if (GetComponent<EdgeCollider2D>() is not { } edge) return false;
+        var r = GetRectVertices(edge.points, transform);
+        return p.X < r.x - EscapeMargin || p.X > r.xMax + EscapeMargin || p.Y < r.y - EscapeMargin || p.Y > r.yMax + EscapeMargin;
+    }
+
     /// <summary>
     /// Scans rows 0.1 units apart: the left wall points are returned, the right ones handed back, pairwise at
     /// the same heights. A row where only one wall is hit is skipped.
