@@ -58,7 +58,8 @@ public static class LevelSceneBuilder
         BuildCamera(outline, layout.camera);
         BuildBackground(level, layout, outline);
         SceneUi.GlobalCanvas();
-        SceneUi.LevelUi();
+        var levelUi = SceneUi.LevelUi();
+        var praise = SceneUi.Praise(levelUi);
         new GameObject("Limit");
         var levelRoot = SceneUi.LevelRoot();
 
@@ -68,7 +69,7 @@ public static class LevelSceneBuilder
         BuildServices();
 
         var session = new GameObject("LevelManager");
-        session.AddComponent(new LevelManager { Level = levelRoot });
+        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise });
     }
 
     private static void BuildCamera(Vector2[] outline, CameraLayout options)

@@ -50,6 +50,33 @@ public static class SceneUi
         return ui;
     }
 
+    public static readonly string[] PraiseWords = { "Good!", "Great!", "Amazing!" };
+    public const float PraiseSeconds = 1.2f;
+
+    /// <summary>The praise words for long chains, hidden until a move shows one; each hides itself again.</summary>
+    public static GameObject[] Praise(GameObject levelUi)
+    {
+        var canvas = levelUi.transform.Find("Canvas")!.gameObject;
+        var words = new GameObject[PraiseWords.Length];
+        for (int i = 0; i < words.Length; i++)
+        {
+            var word = Child(canvas, "Gratz" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var rect = word.AddComponent<RectTransform>();
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.62f);
+            rect.sizeDelta = new Vector2(600f, 140f);
+            var text = word.AddComponent<Text>();
+            text.text = PraiseWords[i];
+            text.fontSize = 72 + 12 * i;
+            text.bold = true;
+            text.outline = true;
+            text.color = new Color(1f, 0.96f, 0.7f);
+            word.AddComponent(new Board.AutoDestructor { SecondsToDestroy = PraiseSeconds });
+            word.SetActive(false);
+            words[i] = word;
+        }
+        return words;
+    }
+
     /// <summary>The level root with its canvas: the start popup, the continue offer and the top panel.</summary>
     public static GameObject LevelRoot()
     {

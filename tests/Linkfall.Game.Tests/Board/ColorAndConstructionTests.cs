@@ -54,6 +54,8 @@ public sealed class ColorAndConstructionTests : IDisposable
         Assert.NotNull(GameObject.Find("Limit"));
         Assert.NotNull(session.Level!.transform.Find("Canvas/Panel/Panel"));
         Assert.NotNull(session.star3Anim);
+        Assert.Equal(3, session.gratzWords.Length);
+        Assert.All(session.gratzWords, w => Assert.False(w.activeSelf));
         Assert.False(session.star3Anim!.activeSelf);
         Assert.Equal(60, ObjectPooler.Instance!.pooledObjects.Count(go => go.CompareTag("Item")));
         Assert.Equal(GameState.PrepareGame, session.gameStatus);
