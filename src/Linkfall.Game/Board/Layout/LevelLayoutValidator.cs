@@ -42,6 +42,18 @@ public static class LevelLayoutValidator
             if (p.width <= 0f || p.height <= 0f) return F("field 'piles[{0}]' needs a positive width and height", i);
             if (!templateExists(p.template)) return F("field 'piles[{0}].template' names no known template ('{1}')", i, p.template);
         }
+        for (int i = 0; i < layout.spawners.Count; i++)
+        {
+            var s = layout.spawners[i];
+            float sx = s.x + s.width / 2f, sy = s.y + s.height - 0.5f;
+            for (int j = 0; j < (layout.piles?.Count ?? 0); j++)
+            {
+                var p = layout.piles![j];
+                // New pieces dropped into a frozen pile are thrown out of it, through the walls.
+                if (sx > p.x - 0.5f && sx < p.x + p.width + 0.5f && sy > p.y - 0.5f && sy < p.y + p.height + 0.5f)
+                    return F("field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile", i, j);
+            }
+        }
         if (layout.water is { } w && (w.width <= 0f || w.height <= 0f)) return "field 'water' needs a positive width and height";
         return null;
     }
