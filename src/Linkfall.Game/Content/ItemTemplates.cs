@@ -13,6 +13,10 @@ public static class ItemTemplates
 {
     public const string PlainItem = "Item";
     public const string Diamond = "Diamond";
+    public const string Chain = "Chain";
+    /// <summary>The finish chain spans a whole playfield width by default.</summary>
+    public const float ChainWidth = 10f;
+    public const float ChainHeight = 0.3f;
     public const string LightWheel = "LightWheel";
     public const string CircleLight = "CircleLight";
     public const float ItemRadius = 0.5f;
@@ -36,6 +40,7 @@ public static class ItemTemplates
     {
         TemplateLibrary.Register(PlainItem, "Item", BuildPlainItem);
         TemplateLibrary.Register(Diamond, "diamond", BuildDiamond);
+        TemplateLibrary.Register(Chain, Obstacles.Chain.Tag, BuildChain);
         TemplateLibrary.Register(LightWheel, "Untagged", BuildLightWheel);
         TemplateLibrary.Register(CircleLight, "Untagged", BuildCircleLight);
     }
@@ -131,6 +136,20 @@ public static class ItemTemplates
         renderer.sprite = Sprite.Create("diamond", Vector2.One);
         renderer.sortingLayerName = SortingLayer.Item1;
         picture.AddComponent<VisibilityListener>();
+        root.AddComponent<Obstacles.Diamond>();
+        return root;
+    }
+
+    /// <summary>The finish line: a strip whose trigger collects the diamonds that reach it.</summary>
+    public static GameObject BuildChain()
+    {
+        var root = new GameObject(Chain) { tag = Obstacles.Chain.Tag };
+        var picture = new GameObject("Sprite");
+        picture.transform.SetParent(root.transform, false);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Create("chain", new Vector2(ChainWidth, ChainHeight));
+        renderer.sortingLayerName = SortingLayer.Item1;
+        root.AddComponent<Obstacles.Chain>();
         return root;
     }
 

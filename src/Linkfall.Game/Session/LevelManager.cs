@@ -137,6 +137,10 @@ public sealed partial class LevelManager : Behaviour
         gameObject.AddComponent<Items.SelectionManager>();
     }
 
+    protected override void OnEnable() => OnNextMove += CheckWin;
+
+    protected override void OnDisable() => OnNextMove -= CheckWin;
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(THIS, this)) THIS = null;

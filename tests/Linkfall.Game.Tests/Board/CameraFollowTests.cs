@@ -125,15 +125,6 @@ public sealed class CameraFollowTests
         Assert.True(Vector2.Distance(new Vector2(guide.X, guide.Y), new Vector2(follow.target!.position.X, follow.target.position.Y)) < Camera2DFollow.ReleaseDistance);
     }
 
-    private sealed class TestCollectable : Behaviour, ICollectable
-    {
-        public bool collected;
-
-        public bool IsCollected() => collected;
-
-        public void Collect() => collected = true;
-    }
-
     [Theory]
     [InlineData(1f, 10f)]
     [InlineData(-1f, 10f)]
@@ -141,14 +132,13 @@ public sealed class CameraFollowTests
     {
         using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 40f, objects: Diamonds((-2f, 0f), (0f, 10f), (2f, 20f))));
         var follow = play.Follow;
-        foreach (var go in GameObject.FindGameObjectsWithTag("diamond")) go.AddComponent<TestCollectable>();
         play.Host.Step(); // the layout takes its place
         Camera2DFollow.direction = direction;
         follow.FindTarget();
         float shift = -LevelSettings.LayoutShift;
         Assert.Equal((direction > 0 ? 20f : 0f) + shift, follow.target!.position.Y, 3);
 
-        follow.target.GetComponent<TestCollectable>()!.Collect();
+        follow.target.GetComponent<ICollectable>()!.Collect();
         play.Host.Step();
         Assert.Equal(nextY + shift, follow.target!.position.Y, 3);
     }

@@ -1,0 +1,179 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Items;
+using Linkfall.Platform.Coroutines;
+using Linkfall.Session;
+
+namespace Linkfall.Obstacles;
+
+/// <summary>
+/// A diamond of a collect level. Touching the chain (or being released by a box) collects it: it leaves the
+/// physics, flies over the centre of the view into the target counter, and only when it lands does it count
+/// toward the level's target and let the session check for the win.
+/// </summary>
+public sealed class Diamond : Behaviour, ICollectable, IPoolable
+{
+    public const string ChainTag = "chain";
+    /// <summary>Name of the in-level display of the first target; the flight ends there.</summary>
+    public const string TargetDisplayName = "TargetGUI";
+    /// <summary>Length of the collect flight in game seconds.</summary>
+    public const float FlightSeconds = 1.0f;
+    /// <summary>Turn per 60 Hz frame during the flight, clockwise as the player sees it.</summary>
+    public const float TurnPerFrame = 100f;
+    public const float BoxShrink = 1.1f;
+    public const float FallDelay = 1.0f;
+    public const int FlightSortingOrder = 3;
+    /// <summary>Where the flight ends when the level shows no target display: the top left of the view.</summary>
+    public static readonly Vector3 FallbackTargetViewport = new(0.15f, 0.95f, 0f);
+
+    public bool Collected;
+    public Vector3 saveScale;
+    public AnimationCurve? curveX;
+    public AnimationCurve? curveY;
+
+    private readonly List<SpriteRenderer> pictures = new(2);
+    private SpriteRenderer? firstPicture;
+    private Coroutine? flight;
+    private bool flying;
+
+    /// <summary>The diamond is flying to the counter (collected but not yet counted).</summary>
+    public bool IsFlying => flying;
+
+    protected override void Awake()
+    {
+        saveScale = transform.localScale;
+        PrepareFinishAnim();
+    }
+
+    /// <summary>Looks up the pictures the flight recolours and reorders.</summary>
+    public void PrepareFinishAnim()
+    {
+        pictures.Clear();
+        gameObject.GetComponentsInChildren(pictures, true);
+        firstPicture = pictures.Count > 0 ? pictures[0] : null;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.CompareTag(ChainTag)) Collect();
+    }
+
+    public bool IsCollected() => Collected;
+
+    public void Collect()
+    {
+        if (Collected) return;
+        var session = LevelManager.THIS is { IsAlive: true } s ? s : null;
+        if (session is not null)
+        {
+            // The last diamond: no further chains may start while it flies.
+            if (session.TargetDiamonds + session.DiamondsInFlight + 1 == session.TotalCollect) session.gameStatus = GameState.WaitBeforeWin;
+            session.DiamondsInFlight++;
+        }
+        Collected = true;
+        flying = true;
+        if (GetComponent<CircleCollider2D>() is { } circle) circle.enabled = false;
+        if (Camera2DFollow.Find() is { } follow) follow.target = null;
+
+        if (firstPicture is not null)
+        {
+            firstPicture.sortingLayerName = SortingLayer.UI;
+            firstPicture.sortingOrder = FlightSortingOrder;
+            firstPicture.maskInteraction = SpriteMaskInteraction.None;
+        }
+        TintWhite();
+        if (GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
+        flight = StartCoroutine(Fly());
+    }
+
+    /// <summary>Collected by a box: it shrinks a little, stops falling and leaves after <paramref name="sec"/> seconds.</summary>
+    public void DelayedCollect(float sec)
+    {
+        if (GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
+        transform.localScale /= BoxShrink;
+        Invoke(Collect, sec);
+    }
+
+    /// <summary>The camera has reached this diamond: it starts falling a second later.</summary>
+    public void StartFall() => Invoke(ResumeBody, FallDelay);
+
+    private void ResumeBody()
+    {
+        if (!Collected && GetComponent<Rigidbody2D>() is { } body) body.simulated = true;
+    }
+
+    // The collect flight: start, a normalised frame per game frame, then the landing.
+    private IEnumerator Fly()
+    {
+        OnStartClip();
+        float elapsed = 0f;
+        while (elapsed < FlightSeconds)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+            OnPrecessFrame(MathF.Min(elapsed / FlightSeconds, 1f));
+        }
+        OnAnimationFinished();
+    }
+
+    /// <summary>Builds the path from here through the centre of the view to the target counter.</summary>
+    public void OnStartClip()
+    {
+        var from = transform.position;
+        var cam = Camera.main;
+        var centre = cam is not null ? cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 0f)) : from;
+        var to = GameObject.Find(TargetDisplayName) is { } display
+            ? display.transform.position
+            : cam is not null ? cam.ViewportToWorldPoint(FallbackTargetViewport) : from;
+        curveX = FlatCurve(from.X, centre.X, to.X);
+        curveY = FlatCurve(from.Y, centre.Y, to.Y);
+    }
+
+    private static AnimationCurve FlatCurve(float start, float middle, float end)
+        => new(new Keyframe(0f, start, 0f, 0f), new Keyframe(0.5f, middle, 0f, 0f), new Keyframe(1f, end, 0f, 0f));
+
+    public void OnPrecessFrame(float normalisedTime)
+    {
+        if (curveX is null || curveY is null) return;
+        var p = transform.position;
+        transform.position = new Vector3(curveX.Evaluate(normalisedTime), curveY.Evaluate(normalisedTime), p.Z);
+        // Scaled by the frame time so the spin is the same at any frame rate.
+        transform.Rotate(-TurnPerFrame * Time.deltaTime * 60f);
+    }
+
+    /// <summary>The diamond has reached the counter: it counts, and the session looks for the win.</summary>
+    public void OnAnimationFinished()
+    {
+        flight = null;
+        flying = false;
+        if (LevelManager.THIS is { IsAlive: true } session)
+        {
+            session.DiamondsInFlight = Math.Max(0, session.DiamondsInFlight - 1);
+            session.TargetDiamonds++;
+            session.CheckWin();
+        }
+        gameObject.SetActive(false);
+    }
+
+    public void OnGetFromPool(Vector2 pos)
+    {
+        if (flight is not null)
+        {
+            StopCoroutine(flight);
+            flight = null;
+        }
+        if (flying && LevelManager.THIS is { IsAlive: true } session) session.DiamondsInFlight = Math.Max(0, session.DiamondsInFlight - 1);
+        flying = false;
+        if (firstPicture is not null) firstPicture.sortingLayerName = SortingLayer.Default;
+        if (saveScale != Vector3.Zero) transform.localScale = saveScale;
+        Collected = false;
+        if (GetComponent<CircleCollider2D>() is { } circle) circle.enabled = true;
+        TintWhite();
+        if (firstPicture is not null) firstPicture.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+    }
+
+    private void TintWhite()
+    {
+        foreach (var picture in pictures) picture.color = Color.white;
+    }
+}

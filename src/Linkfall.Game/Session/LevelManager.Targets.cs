@@ -1,0 +1,229 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Platform.Coroutines;
+using Linkfall.Profile;
+using Linkfall.Services;
+using Linkfall.Session.Data;
+using Linkfall.Session.Map;
+
+namespace Linkfall.Session;
+
+// The level's targets, the time clock, the win and lose check, the stars and the bar, the reshuffle and the
+// pre-win sequence.
+public sealed partial class LevelManager
+{
+    public const string PreCompleteBannerPath = "Canvas/PreCompleteBanner";
+    public const float BannerSeconds = 3.0f;
+    public const float AfterBannerSeconds = 1.0f;
+    public const float MoveCountdownSeconds = 0.5f;
+    public const float BeforeSaveSeconds = 0.5f;
+    /// <summary>At most this many leftover moves are turned into specials at the win.</summary>
+    public const int MaxBonusMoves = 5;
+
+    public const float ClockTickSeconds = 1.0f;
+    public const string NoMoreMatchesPath = "Canvas/NoMoreMatches";
+    public const float ReshuffleSeconds = 1.0f;
+    public const string GemShopName = "CoinsShop";
+
+    private static readonly WaitForSeconds ReshuffleWait = new(ReshuffleSeconds);
+    private static readonly WaitForSeconds ClockTick = new(ClockTickSeconds);
+    private static readonly WaitForSeconds BannerWait = new(BannerSeconds);
+    private static readonly WaitForSeconds AfterBannerWait = new(AfterBannerSeconds);
+    private static readonly WaitForSeconds MoveCountdownWait = new(MoveCountdownSeconds);
+    private static readonly WaitForSeconds BeforeSaveWait = new(BeforeSaveSeconds);
+
+    /// <summary>Diamonds collected and still flying to the counter: counted once they land.</summary>
+    public int DiamondsInFlight { get; internal set; }
+
+    /// <summary>The star bar's fill: the score over the three-star threshold, 0 to 1.</summary>
+    public float ProgressFill { get; private set; }
+
+    private Coroutine? preWinSequence;
+    private Coroutine? timeClock;
+
+    partial void InitTargets()
+    {
+        TargetDiamonds = 0;
+        DiamondsInFlight = 0;
+        if (target == Target.DIAMONDS) TotalCollect = LevelData?.Collect ?? 0;
+        // Each level starts played upwards; its own chains decide whether it is upside down.
+        Camera2DFollow.direction = 1.0f;
+    }
+
+    partial void ResetProgressBar() => ProgressFill = 0f;
+
+    /// <summary>Starts the clock of a time level again, after a continue has added seconds.</summary>
+    public void RestartTimeClock() => RestartTimer();
+
+    partial void RestartTimer()
+    {
+        if (limitType != LIMIT.TIME || timeClock is not null) return;
+        timeClock = StartCoroutine(TimeClock());
+    }
+
+    // Counts only while playing; stops for good at 0, on the map or at game over, until restarted.
+    private IEnumerator TimeClock()
+    {
+        while (true)
+        {
+            if (GameStatus == GameState.Playing && limitType == LIMIT.TIME)
+            {
+                Limit--;
+                CheckWinLose();
+            }
+            if (GameStatus is GameState.Map or GameState.GameOver || Limit <= 0) break;
+            yield return ClockTick;
+        }
+        timeClock = null;
+    }
+
+    /// <summary>The win and lose check, while a level is being played or its last diamond is on its way.</summary>
+    public void CheckWin()
+    {
+        if (GameStatus is GameState.Playing or GameState.WaitBeforeWin) CheckWinLose();
+    }
+
+    /// <summary>
+    /// Out of moves: lost when diamonds are missing and none is flying, won when none is missing, and left
+    /// undecided while one flies (its landing checks again). With moves left: won once every diamond has landed.
+    /// </summary>
+    public void CheckWinLose()
+    {
+        if (target != Target.DIAMONDS) return;
+        int missing = TotalCollect - TargetDiamonds;
+        if (Limit < 1)
+        {
+            Limit = 0;
+            if (missing > 0 && DiamondsInFlight == 0) gameStatus = GameState.PreFailed;
+            else if (missing <= 0) gameStatus = GameState.PreWinAnimations;
+            return;
+        }
+        if (missing <= 0) gameStatus = GameState.PreWinAnimations;
+    }
+
+    partial void CheckStars()
+    {
+        if (Score >= star1) stars = Math.Max(stars, 1);
+        if (Score >= star2) stars = Math.Max(stars, 2);
+        if (Score >= star3) stars = Math.Max(stars, 3);
+        if (Score >= star1) star1Anim?.SetActive(true);
+        if (Score >= star2) star2Anim?.SetActive(true);
+        if (Score >= star3) star3Anim?.SetActive(true);
+    }
+
+    partial void UpdateBar()
+        => ProgressFill = star3 > 0 ? Math.Clamp((float)Score / star3, 0f, 1f) : (Score > 0 ? 1f : 0f);
+
+    /// <summary>The score threshold of the star a star-target display asks for.</summary>
+    public int GetScoresOfTargetStars() => starsTargetCount switch
+    {
+        CollectStars.STAR_1 => star1,
+        CollectStars.STARS_2 => star2,
+        CollectStars.STARS_3 => star3,
+        _ => 0,
+    };
+
+    /// <summary>No group left to play: every item takes a new colour, drawn from one colour fewer, then play resumes.</summary>
+    public void NoMatches() => StartNoMatches();
+
+    partial void StartNoMatches()
+    {
+        if (GameStatus != GameState.Playing) return;
+        gameStatus = GameState.RegenLevel;
+        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.noMatch);
+        foreach (var item in FindObjectsOfType<Items.Item>())
+        {
+            // The colour is drawn as the shrink starts, while the state still says the board is regenerating.
+            if (item.GetComponent<Items.AnimationItem>() is { } anim) anim.NoMatches(() => Recolour(item));
+            else Recolour(item);
+        }
+        GameObject.Find("LevelUI")?.transform.Find(NoMoreMatchesPath)?.gameObject.SetActive(true);
+        StartCoroutine(ResumeAfterReshuffle());
+    }
+
+    private static void Recolour(Items.Item item)
+    {
+        if (item.IsAlive) item.color = ColorGenerator.GenColor();
+    }
+
+    private IEnumerator ResumeAfterReshuffle()
+    {
+        yield return ReshuffleWait;
+        if (GameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
+    }
+
+    /// <summary>The continue offer paid with gems; without enough gems the gem shop opens and nothing else happens.</summary>
+    public void BuyContinue()
+    {
+        if (GameStatus != GameState.PreFailed) return;
+        if (InitScript.Instance is not { IsAlive: true } profile || InitScript.Coins < FailedCost)
+        {
+            ShowGlobal(GemShopName);
+            return;
+        }
+        profile.SpendGems(FailedCost);
+        GrantContinue();
+    }
+
+    /// <summary>Play goes on after the limit ran out: extra moves (or seconds), the music back, the offer closed.</summary>
+    public void GrantContinue()
+    {
+        // Once only per offer, so a double click never grants twice.
+        if (GameStatus != GameState.PreFailed) return;
+        Limit += limitType == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
+        MusicBase.Instance?.PlayIfSilent();
+        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.click);
+        Level?.transform.Find("Canvas/PreFailed")?.gameObject.SetActive(false);
+        gameStatus = GameState.Playing;
+        RestartTimer();
+    }
+
+    partial void StartPreWinSequence()
+    {
+        if (preWinSequence is not null) StopCoroutine(preWinSequence);
+        preWinSequence = StartCoroutine(PreWinSequence());
+    }
+
+    // The banner, the leftover moves counted down, the result saved, then the complete menu.
+    private IEnumerator PreWinSequence()
+    {
+        if (PlayerPrefs.GetInt(ProfileKeys.Music, 0) == 1 && SoundBase.Instance is { complete.Length: > 1 } sound)
+            sound.PlaySound(sound.complete[1]);
+        var banner = GameObject.Find("LevelUI")?.transform.Find(PreCompleteBannerPath)?.gameObject;
+        banner?.SetActive(true);
+        yield return BannerWait;
+        banner?.SetActive(false);
+        yield return AfterBannerWait;
+
+        int bonusMoves = Math.Clamp(Limit, 0, MaxBonusMoves);
+        for (int i = 0; i < bonusMoves; i++)
+        {
+            Limit = Math.Max(0, Limit - 1);
+            yield return MoveCountdownWait;
+        }
+        Limit = 0;
+        yield return BeforeSaveWait;
+
+        SaveLevelResult(currentLevel, stars, Score);
+        if (LevelsMap is { IsAlive: true } map)
+        {
+            map.SetActive(false);
+            map.SetActive(true);
+        }
+        CrossSceneFlags.win = true;
+        preWinSequence = null;
+        gameStatus = GameState.Win;
+    }
+
+    /// <summary>Keeps the level's best stars and best score: stored values are only ever raised.</summary>
+    public static void SaveLevelResult(int level, int starsCount, int score)
+    {
+        if (PlayerPrefs.GetInt(ProfileKeys.LevelStars(level), 0) < starsCount)
+        {
+            if (InitScript.Instance is { IsAlive: true } profile) profile.SaveLevelStarsCount(level, starsCount);
+            else PlayerPrefs.SetInt(ProfileKeys.LevelStars(level), starsCount);
+        }
+        if (PlayerPrefs.GetInt(ProfileKeys.LevelScore(level), 0) < score) PlayerPrefs.SetInt(ProfileKeys.LevelScore(level), score);
+        PlayerPrefs.Save();
+    }
+}
