@@ -204,6 +204,19 @@ public sealed partial class LevelManager
         Limit = 0;
         yield return BeforeSaveWait;
 
+        // The specials left on the board go off one by one; only their own points are added here.
+        foreach (var striped in GameObject.FindGameObjectsWithTag(Items.Item.StripedTag))
+        {
+            if (!striped.IsAlive || striped.GetComponent<Items.IDestroyableComponent>() is not { destroyed: false } destroyable) continue;
+            var at = striped.transform.position;
+            destroyable.Hit(new Vector2(at.X, at.Y), true, true);
+            Score += destroyable.score;
+            yield return MoveCountdownWait;
+        }
+
+        // The specials' points may have reached another star.
+        UpdateBar();
+        CheckStars();
         SaveLevelResult(currentLevel, stars, Score);
         if (LevelsMap is { IsAlive: true } map)
         {

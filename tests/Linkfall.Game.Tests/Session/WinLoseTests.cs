@@ -150,6 +150,26 @@ public sealed class WinLoseTests : IDisposable
         Assert.Equal(900, fx.Prefs.GetInt("Score1", 0));
     }
 
+    [Fact]
+    public void Specials_left_at_the_win_go_off_and_add_their_own_points_before_the_result_is_saved()
+    {
+        var striped = new GameObject("Striped") { tag = Linkfall.Items.Item.StripedTag };
+        var destroyable = striped.AddComponent<Linkfall.Items.IDestroyableComponent>();
+        destroyable.score = 250;
+        LevelManager.Score = 600;
+        session.TargetDiamonds = 2;
+        session.Limit = 0;
+        LevelManager.RaiseNextMove();
+
+        fx.Host.RunSeconds(LevelManager.BannerSeconds + LevelManager.AfterBannerSeconds + LevelManager.BeforeSaveSeconds + 0.1);
+        Assert.True(destroyable.destroyed);
+        Assert.Equal(850, LevelManager.Score);
+        fx.Host.RunSeconds(LevelManager.MoveCountdownSeconds + 0.1);
+        Assert.Equal(GameState.Win, session.gameStatus);
+        Assert.Equal(850, fx.Prefs.GetInt("Score1", 0));
+        Assert.Equal(2, fx.Prefs.GetInt("Level.001.StarsCount", 0)); // 600 alone was one star
+    }
+
     [Theory]
     [InlineData(299, 0, 0.1993f)]
     [InlineData(300, 1, 0.2f)]
