@@ -24,7 +24,8 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
     public const float FallDelay = 1.0f;
     public const int FlightSortingOrder = 3;
     /// <summary>Where the flight ends when the level shows no target display: the top left of the view.</summary>
-    public static readonly Vector3 FallbackTargetViewport = new(0.15f, 0.95f, 0f);
+    // Where the diamonds counter sits in the top panel (right-hand side), as a viewport point.
+    public static readonly Vector3 FallbackTargetViewport = new(0.85f, 0.95f, 0f);
 
     public bool Collected;
     public Vector3 saveScale;
