@@ -51,12 +51,7 @@ public static class LevelBenchmark
     private static Figures RunLevel(CommandLineOptions options, int level, int seed)
     {
         var environment = GameEnvironment.Create(HeadlessOptions(options));
-        var host = new HeadlessHost(seed);
-        environment.Attach(host.Engine);
-        // Draws nothing, but tells pieces when they come on screen: the pile is only released where it is seen.
-        host.Engine.Renderer = new CullingOnlyRenderer(host.Engine);
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
+        var host = Headless.HeadlessGame.StartLevel(environment, seed, level);
 
         var active = new FrameSampler(MaxPhaseFrames * (2 + 2 * Moves));
         var session = LevelManager.THIS;

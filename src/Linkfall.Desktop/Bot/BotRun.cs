@@ -46,13 +46,8 @@ public static class BotRun
         var bot = options.Bot ?? BotKind.Greedy;
         int maxMoves = options.MaxMoves ?? int.MaxValue;
 
-        var host = new HeadlessHost(seed);
-        environment.Attach(host.Engine);
-        host.Engine.Renderer = new CullingOnlyRenderer(host.Engine);
         var finger = new ScriptedInput();
-        host.Engine.Input = finger;
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
+        var host = Headless.HeadlessGame.StartLevel(environment, seed, level, finger);
 
         var choices = new System.Random(seed);
         var planner = new ChainPlanner();

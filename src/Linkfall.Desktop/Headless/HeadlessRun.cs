@@ -14,12 +14,7 @@ public static class HeadlessRun
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
-        var host = new HeadlessHost(options.Seed ?? 1);
-        environment.Attach(host.Engine);
-        // Nothing is drawn, but visibility still drives the game (items come free on screen, spawners cap on it).
-        host.Engine.Renderer = new Platform.Rendering.CullingOnlyRenderer(host.Engine);
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.LoadSceneNow(options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.LevelSceneName(1));
+        var host = HeadlessGame.StartLevel(environment, options.Seed ?? 1, options.Level ?? 1);
 
         host.RunFrames(options.Frames ?? DefaultFrames);
         environment.Shutdown();

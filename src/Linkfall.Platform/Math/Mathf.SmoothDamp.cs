@@ -48,30 +48,14 @@ public static partial class Mathf
         float deltaTime) =>
         SmoothDamp(current, target, ref currentVelocity, smoothTime, Infinity, deltaTime);
 
-    /// <summary>Vector form of the spring; <paramref name="maxSpeed"/> limits the length of the velocity.</summary>
+    /// <summary>The 2D spring is the 3D one in the plane z = 0.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 currentVelocity, float smoothTime,
         float maxSpeed, float deltaTime)
     {
-        if (deltaTime <= 0f)
-            return current;
-        smoothTime = MathF.Max(MinSmoothTime, smoothTime);
-        float omega = 2f / smoothTime;
-        float decay = SpringDecay(omega * deltaTime);
-
-        Vector2 originalTarget = target;
-        Vector2 change = ClampLength(current - target, maxSpeed * smoothTime);
-        target = current - change;
-
-        Vector2 temp = (currentVelocity + omega * change) * deltaTime;
-        currentVelocity = (currentVelocity - omega * temp) * decay;
-        Vector2 output = target + (change + temp) * decay;
-
-        if (Vector2.Dot(originalTarget - current, output - originalTarget) > 0f)
-        {
-            output = originalTarget;
-            currentVelocity = Vector2.Zero;
-        }
-        return output;
+        var velocity = new Vector3(currentVelocity, 0f);
+        var output = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref velocity, smoothTime, maxSpeed, deltaTime);
+        currentVelocity = new Vector2(velocity.X, velocity.Y);
+        return new Vector2(output.X, output.Y);
     }
 
     /// <inheritdoc cref="SmoothDamp(float, float, ref float, float, float)"/>
@@ -107,12 +91,6 @@ public static partial class Mathf
 
     /// <summary>Approximates exp(-x) closely for the small x of one frame.</summary>
     private static float SpringDecay(float x) => 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-    private static Vector2 ClampLength(Vector2 v, float maxLength)
-    {
-        float lengthSquared = v.LengthSquared();
-        return lengthSquared > maxLength * maxLength ? v * (maxLength / MathF.Sqrt(lengthSquared)) : v;
-    }
 
     private static Vector3 ClampLength(Vector3 v, float maxLength)
     {
