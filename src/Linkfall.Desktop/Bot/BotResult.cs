@@ -1,12 +1,16 @@
 namespace Linkfall.Desktop.Bot;
 
-/// <summary>What a bot run did: the moves it made, the score it reached and how the frames went.</summary>
+/// <summary>What a bot run did: how the level ended, the moves it made, the score it reached and how the frames went.</summary>
 public sealed record BotResult(
     int Level,
     int Seed,
     BotKind Bot,
+    BotOutcome Outcome,
     int Moves,
     int Score,
+    int Stars,
+    int Diamonds,
+    int TotalDiamonds,
     int LimitLeft,
     string? State,
     string Scene,

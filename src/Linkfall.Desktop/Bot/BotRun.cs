@@ -14,7 +14,7 @@ namespace Linkfall.Desktop.Bot;
 /// <summary>
 /// Plays a level headless through the real input path: it picks a chain among the groups on screen, drags a
 /// scripted finger along it over several frames, lifts, and waits for the move to be resolved before the next.
-/// It stops when the moves run out, the game leaves play for good, or the move or frame cap is reached.
+/// It stops at the win, at the loss (it turns the continue offer down), when the game stalls, or at the move or frame cap.
 /// </summary>
 public static class BotRun
 {
@@ -31,13 +31,23 @@ public static class BotRun
     {
         var result = Play(options, environment);
         if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
-        else Console.Error.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {result.Moves} moves, score {result.Score}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
+        else Console.Error.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
         return result.Exceptions == 0 ? 0 : 1;
     }
 
     public static string Name(BotKind bot) => bot == BotKind.Greedy ? "greedy" : "random";
 
-    /// <summary>Runs one game with the options' level, seed, bot and move cap in <paramref name="environment"/>.</summary>
+    public static string OutcomeName(BotOutcome outcome) => outcome switch
+    {
+        BotOutcome.Win => "win",
+        BotOutcome.Lose => "lose",
+        _ => "unfinished",
+    };
+
+    /// <summary>
+    /// Runs one game with the options' level, seed, bot, move cap and frame cap in <paramref name="environment"/>.
+    /// The run ends at the win, at the loss (the bot turns the continue offer down), or when a cap is reached.
+    /// </summary>
     public static BotResult Play(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
@@ -45,25 +55,32 @@ public static class BotRun
         int seed = options.Seed ?? 1;
         var bot = options.Bot ?? BotKind.Greedy;
         int maxMoves = options.MaxMoves ?? int.MaxValue;
+        int frameCap = options.Frames ?? FrameCap;
 
         var finger = new ScriptedInput();
         var host = Headless.HeadlessGame.StartLevel(environment, seed, level, finger);
 
         var choices = new System.Random(seed);
         var planner = new ChainPlanner();
-        var sampler = new FrameSampler(FrameCap);
-        var playTimes = new List<double>(FrameCap);
-        int moves = 0, failed = 0, outOfPlay = 0;
+        var sampler = new FrameSampler(Math.Min(frameCap, FrameCap));
+        var playTimes = new List<double>(Math.Min(frameCap, FrameCap));
+        int moves = 0, failed = 0, stalled = 0;
         bool everPlayed = false, settledOnce = false, lifted = false;
         int moveIdAtLift = 0;
 
-        while (host.Frames < FrameCap)
+        while (host.Frames < frameCap)
         {
             var session = LevelManager.THIS;
-            bool playing = session is { IsAlive: true } && session.gameStatus == GameState.Playing;
+            var state = session is { IsAlive: true } ? session.gameStatus : (GameState?)null;
+            if (state is GameState.Win or GameState.GameOver) break;
+            if (state == GameState.PreFailed) session!.DeclineContinue();
+            bool playing = state == GameState.Playing;
             everPlayed |= playing;
-            outOfPlay = playing || !everPlayed ? 0 : outOfPlay + 1;
-            if (outOfPlay > OutOfPlayFrames) break;
+
+            // Out of play for long in a state that never ends by itself, or out of moves with nothing left to decide.
+            bool waiting = everPlayed && (!playing ? !EndsByItself(state) : session!.Limit <= 0 && session.MovesInProgress == 0);
+            stalled = waiting ? stalled + 1 : 0;
+            if (stalled > OutOfPlayFrames) break;
 
             bool idle = finger.IsIdle && session is { MovesInProgress: 0 } && playing;
             if (idle && lifted)
@@ -72,9 +89,9 @@ public static class BotRun
                 if (session!.moveID > moveIdAtLift) { moves++; failed = 0; }
                 else failed++;
             }
-            if (idle && !lifted)
+            if (idle && !lifted && session!.Limit > 0)
             {
-                if (session!.Limit <= 0 || moves >= maxMoves || failed >= MaxFailedAttempts) break;
+                if (moves >= maxMoves || failed >= MaxFailedAttempts) break;
                 if (Settled())
                 {
                     settledOnce = true;
@@ -99,7 +116,14 @@ public static class BotRun
 
         var times = playTimes.ToArray();
         var final = LevelManager.THIS;
-        var result = new BotResult(level, seed, bot, moves, LevelManager.Score, final?.Limit ?? 0, GameStatus.StateName(),
+        var outcome = final?.gameStatus switch
+        {
+            GameState.Win => BotOutcome.Win,
+            GameState.GameOver => BotOutcome.Lose,
+            _ => BotOutcome.Unfinished,
+        };
+        var result = new BotResult(level, seed, bot, outcome, moves, LevelManager.Score, final?.stars ?? 0,
+            final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, GameStatus.StateName(),
             host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
             times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes);
@@ -107,6 +131,10 @@ public static class BotRun
         host.Engine.Release();
         return result;
     }
+
+    /// <summary>States the game leaves on its own (the banner and the specials at the win, the reshuffle, the start popup).</summary>
+    private static bool EndsByItself(GameState? state) =>
+        state is GameState.PreWinAnimations or GameState.WaitBeforeWin or GameState.RegenLevel or GameState.WaitForPopup or GameState.Tutorial or GameState.PrepareGame;
 
     /// <summary>No selectable item moves faster than the settle speed.</summary>
     private static bool Settled()
@@ -175,8 +203,13 @@ public static class BotRun
         w.WriteString("dataDir", environment.DataDirectory);
         w.WriteNumber("level", r.Level);
         w.WriteString("bot", Name(r.Bot));
+        w.WriteString("result", OutcomeName(r.Outcome));
         w.WriteNumber("moves", r.Moves);
         w.WriteNumber("score", r.Score);
+        w.WriteNumber("stars", r.Stars);
+        w.WriteNumber("diamonds", r.Diamonds);
+        w.WriteNumber("totalDiamonds", r.TotalDiamonds);
+        w.WriteNumber("movesLeft", r.LimitLeft);
         w.WriteNumber("limitLeft", r.LimitLeft);
         w.WriteStartObject("frameMs");
         JsonReport.Number(w, "p50", r.FrameP50Ms);

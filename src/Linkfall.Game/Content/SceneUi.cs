@@ -1,20 +1,24 @@
+using Linkfall.Content.Menus;
+using Linkfall.Screens;
+using Linkfall.Session.Display;
+
 namespace Linkfall.Content;
 
 /// <summary>
-/// The named interface objects every scene carries, which the session shows and hides by name. The full
-/// menus are composed under these names as the screens are built.
+/// The named interface objects every scene carries, which the session shows and hides by name: the global
+/// menus, the level's top panel, its banners and praise words, and the level's own popups.
 /// </summary>
 public static class SceneUi
 {
-    public static readonly string[] GlobalMenus = { "Loading", "MenuFailed", "MenuComplete", "MenuPause", "MenuPlay", "Tutorial" };
+    /// <summary>Global menus that come with later screens: named stand-ins keep the lookups working.</summary>
+    public static readonly string[] PendingMenus = { MenuNames.MenuPlay, MenuNames.Tutorial };
 
-    public static GameObject Child(GameObject parent, string name, bool active = true)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        if (!active) go.SetActive(false);
-        return go;
-    }
+    /// <summary>Draw order of the canvases: the level's panel, then the level's popups, then the global menus.</summary>
+    public const int LevelUiOrder = 0;
+    public const int LevelPopupOrder = 5;
+    public const int GlobalOrder = 10;
+
+    public static GameObject Child(GameObject parent, string name, bool active = true) => UiKit.Child(parent, name, active);
 
     /// <summary>A chain of children by slash path, made where missing; returns the last.</summary>
     public static GameObject Path(GameObject root, string path)
@@ -29,121 +33,49 @@ public static class SceneUi
     {
         // Buttons and the pointer-over-interface test need the scene's event system.
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new GameObject("CanvasGlobal");
-        canvas.AddComponent<Canvas>();
+        var canvas = new GameObject(MenuNames.GlobalCanvas);
+        canvas.AddComponent<Canvas>().sortingOrder = GlobalOrder;
         canvas.AddComponent<GraphicRaycaster>();
-        foreach (var menu in GlobalMenus) Child(canvas, menu, active: false);
+        LoadingLayout.Build(canvas);
+        FailedMenuLayout.Build(canvas);
+        CompleteMenuLayout.Build(canvas);
+        PauseMenuLayout.Build(canvas);
+        foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
         return canvas;
     }
 
-    /// <summary>"LevelUI" with its canvas, banners and the three star animations.</summary>
+    /// <summary>"LevelUI" with its canvas, banners, the top panel and the pause button.</summary>
     public static GameObject LevelUi()
     {
         var ui = new GameObject("LevelUI");
         var canvas = Child(ui, "Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().sortingOrder = LevelUiOrder;
         canvas.AddComponent<GraphicRaycaster>();
-        Child(canvas, "NoMoreMatches", active: false);
-        Child(canvas, "PreCompleteBanner", active: false);
-        for (int star = 1; star <= 3; star++)
-            Path(ui, $"Canvas/Panel/Panel/Stars/Star{star}/Star{star}Anim");
-        TopPanel(canvas);
+        Banner(canvas, "NoMoreMatches", "No more matches!", 0.55f);
+        Banner(canvas, "PreCompleteBanner", "Level complete!", 0.55f);
+        TopPanel.Build(canvas);
+        PauseButton(canvas);
         return ui;
     }
 
-    public const string DiamondsGoalName = "DiamondsGoal";
-
-    private static readonly Color PanelText = new(1f, 0.97f, 0.88f);
-    private static readonly Color CaptionText = new(0.85f, 0.9f, 1f);
-
-    /// <summary>The in-play top panel: score at the left, moves in the middle, diamonds left at the right, the star bar under them.</summary>
-    public static GameObject TopPanel(GameObject canvas)
+    private static void Banner(GameObject canvas, string name, string words, float height)
     {
-        var panel = Child(canvas, "TopPanel");
-        Place(panel, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(700f, 170f));
-        var back = panel.AddComponent<Image>();
-        back.sprite = Sprite.Create("panel", new Vector2(700f, 170f));
-        back.type = ImageType.Sliced;
-        back.color = new Color(0.16f, 0.2f, 0.36f, 0.92f);
-
-        Caption(panel, "ScoreCaption", "SCORE", new Vector2(-235f, 48f));
-        Label(panel, "Score", new Vector2(-235f, 5f), new Vector2(200f, 56f), 44);
-
-        Caption(panel, "MovesCaption", "MOVES", new Vector2(0f, 58f));
-        Label(panel, "Limit", new Vector2(0f, 8f), new Vector2(180f, 80f), 72);
-
-        // Not named as the diamond flight's target: a canvas object has no world position to fly to, so the
-        // flight keeps its fallback point at the top of the view.
-        var target = Child(panel, DiamondsGoalName);
-        Place(target, new Vector2(0.5f, 0.5f), new Vector2(235f, 5f), new Vector2(200f, 80f));
-        var icon = Child(target, "DiamondIcon");
-        Place(icon, new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(56f, 56f));
-        var picture = icon.AddComponent<Image>();
-        picture.sprite = Sprite.Create("diamond", new Vector2(56f, 56f));
-        picture.preserveAspect = true;
-        var count = Label(target, "TargetDiamonds", new Vector2(30f, 0f), new Vector2(110f, 56f), 44);
-        var done = Child(target, "Check", active: false);
-        Place(done, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(110f, 56f));
-        var tick = done.AddComponent<Text>();
-        tick.text = "OK";
-        tick.fontSize = 40;
-        tick.bold = true;
-        tick.outline = true;
-        tick.color = new Color(0.6f, 1f, 0.55f);
-        var goal = target.AddComponent<Session.Display.TargetGUI>();
-        goal.text = count.gameObject;
-        goal.check = done;
-        Caption(panel, "DiamondsCaption", "DIAMONDS", new Vector2(235f, 48f));
-
-        var bar = Child(panel, "ProgressBar");
-        Place(bar, new Vector2(0.5f, 0.5f), new Vector2(0f, -58f), new Vector2(560f, 26f));
-        var barBack = bar.AddComponent<Image>();
-        barBack.sprite = Sprite.Create("progress_bar_bg", new Vector2(560f, 26f));
-        barBack.type = ImageType.Sliced;
-        var fill = Child(bar, "Fill");
-        Place(fill, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(552f, 18f));
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.sprite = Sprite.Create("progress_bar_fill", new Vector2(552f, 18f));
-        fillImage.type = ImageType.Filled;
-        fillImage.fillMethod = FillMethod.Horizontal;
-        fillImage.fillAmount = 0f;
-        fill.AddComponent<Session.Display.ProgressBarScript>();
-        return panel;
+        var banner = Child(canvas, name, active: false);
+        UiKit.Place(banner, new Vector2(0.5f, height), Vector2.Zero, new Vector2(720f, 150f));
+        var back = banner.AddComponent<Image>();
+        back.sprite = Sprite.Create("white", new Vector2(4f, 4f));
+        back.color = new Color(0.1f, 0.12f, 0.26f, 0.8f);
+        back.raycastTarget = false;
+        UiKit.Words(banner, "Label", words, Vector2.Zero, new Vector2(700f, 120f), 76, UiKit.TitleText);
     }
 
-    private static RectTransform Place(GameObject go, Vector2 anchor, Vector2 position, Vector2 size)
+    private static void PauseButton(GameObject canvas)
     {
-        var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return rect;
-    }
-
-    private static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, int fontSize)
-    {
-        var go = Child(parent, name);
-        Place(go, new Vector2(0.5f, 0.5f), position, size);
-        var text = go.AddComponent<Text>();
-        text.text = "0";
-        text.fontSize = fontSize;
-        text.bold = true;
-        text.outline = true;
-        text.color = PanelText;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        go.AddComponent<Session.Display.Counter_>();
-        return text;
-    }
-
-    private static void Caption(GameObject parent, string name, string words, Vector2 position)
-    {
-        var go = Child(parent, name);
-        Place(go, new Vector2(0.5f, 0.5f), position, new Vector2(200f, 30f));
-        var text = go.AddComponent<Text>();
-        text.text = words;
-        text.fontSize = 22;
-        text.bold = true;
-        text.color = CaptionText;
+        var bar = Child(canvas, "Buttons");
+        bar.AddComponent<RectTransform>().StretchToParent();
+        var events = bar.AddComponent<GUIEvents>();
+        var button = UiKit.Button(bar, "Pause", "button_blue", Vector2.Zero, new Vector2(92f, 84f), events.Pause, icon: "icon_pause");
+        UiKit.Place(button.gameObject, new Vector2(0f, 1f), new Vector2(62f, -226f), new Vector2(92f, 84f));
     }
 
     public static readonly string[] PraiseWords = { "Good!", "Great!", "Amazing!" };
@@ -173,15 +105,16 @@ public static class SceneUi
         return words;
     }
 
-    /// <summary>The level root with its canvas: the start popup, the continue offer and the top panel.</summary>
+    /// <summary>The level root with its canvas: the start popup and the continue offer.</summary>
     public static GameObject LevelRoot()
     {
         var level = new GameObject("Level");
         var canvas = Child(level, "Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().sortingOrder = LevelPopupOrder;
         canvas.AddComponent<GraphicRaycaster>();
-        Child(canvas, "PrePlay", active: false);
-        Child(canvas, "PreFailed", active: false);
+        LevelStartLayout.Build(canvas);
+        ContinueOfferLayout.Build(canvas);
+        // Named for the session's tall-screen shift; the panel itself is drawn by "LevelUI".
         Path(canvas, "Panel/Panel");
         return level;
     }

@@ -49,7 +49,7 @@ public sealed class ColorAndConstructionTests : IDisposable
         var session = fx.LoadShippedLevel(2);
         fx.Host.Step();
         var global = GameObject.Find("CanvasGlobal")!;
-        foreach (var menu in SceneUi.GlobalMenus) Assert.NotNull(global.transform.Find(menu));
+        foreach (var menu in new[] { "Loading", "MenuFailed", "MenuComplete", "MenuPause", "MenuPlay", "Tutorial" }) Assert.NotNull(global.transform.Find(menu));
         Assert.NotNull(GameObject.Find("LevelUI")!.transform.Find("Canvas/NoMoreMatches"));
         Assert.NotNull(GameObject.Find("Limit"));
         Assert.NotNull(session.Level!.transform.Find("Canvas/Panel/Panel"));

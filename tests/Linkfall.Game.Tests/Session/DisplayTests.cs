@@ -23,7 +23,7 @@ public sealed class DisplayTests : IDisposable
     private static GameObject Panel(string path)
     {
         var current = GameObject.Find("LevelUI")!.transform;
-        foreach (var part in ("Canvas/TopPanel/" + path).Split('/'))
+        foreach (var part in ("Canvas/Panel/Panel/" + path).Split('/'))
             current = current.Find(part) ?? throw new InvalidOperationException("no " + part);
         return current.gameObject;
     }

@@ -1,14 +1,20 @@
 using System.Globalization;
+using Linkfall.Profile;
+using Linkfall.Session.Data;
 
 namespace Linkfall.Session.Display;
 
 /// <summary>
-/// A counter label that picks what it shows from its object's name ("Score", "Limit", "TargetDiamonds",
-/// "TargetDescription1", "Level"). The text is rebuilt only when the shown value changes.
+/// A counter label that picks what it shows from its object's name: "Score", "Limit", "TargetDiamonds",
+/// "TargetDescription1", "Level", "Lifes", "Gems", "TargetScore" and the continue offer's "LabelKeepPlay".
+/// The text is rebuilt only when the shown value changes, so the per-frame refresh allocates nothing.
 /// </summary>
 public sealed class Counter_ : Behaviour
 {
     public const string LevelPrefix = "LEVEL ";
+    public const string KeepPlayPrefix = "GET + ";
+    public const string KeepPlayMoves = " moves";
+    public const string KeepPlaySeconds = " secs";
 
     /// <summary>The level's diamond count, set when the targets are initialised.</summary>
     public static int totalCount;
@@ -16,7 +22,8 @@ public sealed class Counter_ : Behaviour
     public Text? txt;
     public TargetGUI? parentGUI;
 
-    private int shown = int.MinValue;
+    // The last value shown, with the limit type for the continue label (its words change with it).
+    private long shown = long.MinValue;
 
     protected override void Start()
     {
@@ -25,7 +32,12 @@ public sealed class Counter_ : Behaviour
         UpdateCount();
     }
 
-    protected override void OnEnable() => UpdateCount();
+    protected override void OnEnable()
+    {
+        txt ??= GetComponent<Text>();
+        shown = long.MinValue;
+        UpdateCount();
+    }
 
     protected override void Update() => UpdateCount();
 
@@ -34,16 +46,27 @@ public sealed class Counter_ : Behaviour
     {
         if (LevelManager.THIS is not { } session || txt is null) return;
         string name = gameObject.name;
-        int? value = Value(name, session);
-        if (value is not { } v) return;
-        if (v != shown)
+        if (Value(name, session) is not { } v) return;
+        long key = name == "LabelKeepPlay" ? ((long)session.limitType << 32) | (uint)v : v;
+        if (key != shown)
         {
-            shown = v;
-            string digits = v.ToString(CultureInfo.InvariantCulture);
-            txt.text = name == "Level" ? LevelPrefix + digits : digits;
+            shown = key;
+            txt.text = Format(name, v, session.limitType);
         }
         if (name == "TargetDiamonds" && session.TargetDiamonds >= Total(session) && session.gameStatus == GameState.Playing)
             parentGUI?.Done();
+    }
+
+    /// <summary>The label's words for a value: "LEVEL 3", "GET + 5 moves", "GET + 30 secs", or the number alone.</summary>
+    public static string Format(string name, int value, LIMIT limitType)
+    {
+        string digits = value.ToString(CultureInfo.InvariantCulture);
+        return name switch
+        {
+            "Level" => LevelPrefix + digits,
+            "LabelKeepPlay" => KeepPlayPrefix + digits + (limitType == LIMIT.MOVES ? KeepPlayMoves : KeepPlaySeconds),
+            _ => digits,
+        };
     }
 
     private static int? Value(string name, LevelManager session) => name switch
@@ -53,6 +76,10 @@ public sealed class Counter_ : Behaviour
         "TargetDiamonds" => Math.Max(0, Total(session) - session.TargetDiamonds),
         "TargetDescription1" => Total(session),
         "Level" => session.currentLevel,
+        "LabelKeepPlay" => session.limitType == LIMIT.MOVES ? session.ExtraFailedMoves : session.ExtraFailedSecs,
+        "Lifes" => InitScript.Instance is { IsAlive: true } profile ? profile.GetLife() : null,
+        "Gems" => InitScript.Coins,
+        "TargetScore" => session.target == Target.SCORE ? session.GetScoresOfTargetStars() : null,
         _ => null,
     };
 

@@ -1,0 +1,39 @@
+using Linkfall.Screens;
+
+namespace Linkfall.Content.Menus;
+
+/// <summary>"MenuPause": resume, replay, give up, and the sound and music switches.</summary>
+public static class PauseMenuLayout
+{
+    public static GameObject Build(GameObject canvas)
+    {
+        var menu = UiKit.MenuRoot(canvas, MenuNames.MenuPause, new Vector2(600f, 760f));
+        var panel = UiKit.Panel(menu);
+        var manager = menu.GetComponent<AnimationManager>()!;
+
+        UiKit.Words(panel, "Title", "PAUSED", new Vector2(0f, 300f), new Vector2(520f, 80f), 60, UiKit.TitleText);
+        var close = UiKit.Button(panel, "Close", "button_red_close", new Vector2(262f, 332f), new Vector2(90f, 90f), manager.Play, icon: "icon_close");
+
+        Toggle(panel, "Sound", "icon_sound_on", new Vector2(-110f, 150f), manager.SoundOff);
+        Toggle(panel, "Music", "icon_music", new Vector2(110f, 150f), manager.MusicOff);
+
+        var play = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -10f), new Vector2(400f, 110f), manager.Play, "Play", "icon_play", 38);
+        UiKit.Button(panel, "Replay", "button_blue", new Vector2(0f, -140f), new Vector2(400f, 110f), manager.Again, "Restart", "icon_restart", 38);
+        UiKit.Button(panel, "Quit", "button_blue", new Vector2(0f, -270f), new Vector2(400f, 110f), manager.BackToMap, "Give up", "icon_home", 38);
+
+        var label = menu.AddComponent<PauseMenu>();
+        label.playLabel = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        label.closeButton = close.gameObject;
+        return menu;
+    }
+
+    // "Image/<name>/<name>": the switch's button with its icon, which shows its state by its transparency.
+    private static void Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
+    {
+        var holder = UiKit.Child(panel, name);
+        UiKit.Centre(holder, position, new Vector2(150f, 150f));
+        Image? picture = null;
+        UiKit.Button(holder, "Switch", "button_blue", Vector2.Zero, new Vector2(150f, 130f), () => { if (picture is not null) toggle(picture); });
+        picture = UiKit.Picture(holder, name, icon, new Vector2(0f, 4f), new Vector2(76f, 76f));
+    }
+}

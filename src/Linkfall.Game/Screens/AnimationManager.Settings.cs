@@ -1,0 +1,62 @@
+using Linkfall.Profile;
+using Linkfall.Services;
+
+namespace Linkfall.Screens;
+
+// The sound and music switches of the pause and settings menus.
+public sealed partial class AnimationManager
+{
+    public const string SoundIconPath = "Image/Sound/Sound";
+    public const string MusicIconPath = "Image/Music/Music";
+    public const float OffAlpha = 0.5f;
+
+    // A switched-off toggle is drawn half transparent.
+    private void ShowToggleStates()
+    {
+        SetIconAlpha(SoundIconPath, OffAlpha + OffAlpha * PlayerPrefs.GetInt(ProfileKeys.Sound, 0));
+        SetIconAlpha(MusicIconPath, OffAlpha + OffAlpha * PlayerPrefs.GetInt(ProfileKeys.Music, 0));
+    }
+
+    private void SetIconAlpha(string path, float alpha)
+    {
+        if (transform.Find(path)?.gameObject.GetComponent<Image>() is { } icon) icon.color = new Color(1f, 1f, 1f, alpha);
+    }
+
+    /// <summary>Switches the sounds off (icon fully opaque) or on (any other alpha) and stores the choice.</summary>
+    public void SoundOff(Image icon)
+    {
+        bool on = Toggle(icon, SoundBase.Instance?.audioSource);
+        InitScript.sound = on;
+        Store(ProfileKeys.Sound, on);
+    }
+
+    /// <summary>Switches the music off or on, like <see cref="SoundOff"/>.</summary>
+    public void MusicOff(Image icon)
+    {
+        bool on = Toggle(icon, GameObject.Find("Music")?.GetComponent<AudioSource>());
+        InitScript.music = on;
+        Store(ProfileKeys.Music, on);
+    }
+
+    // Returns whether the switch is now on.
+    private static bool Toggle(Image icon, AudioSource? source)
+    {
+        bool wasOn = icon.color.a == 1f;
+        if (source is not null) source.volume = wasOn ? 0f : 1f;
+        icon.color = new Color(icon.color.r, icon.color.g, icon.color.b, wasOn ? OffAlpha : 1f);
+        return !wasOn;
+    }
+
+    private static void Store(string key, bool on)
+    {
+        PlayerPrefs.SetInt(key, on ? 1 : 0);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Remembers that the player went to rate the game (there is no store page to open on the desktop).</summary>
+    public void GoRate()
+    {
+        PlayerPrefs.SetInt(ProfileKeys.Rated, 1);
+        PlayerPrefs.Save();
+    }
+}

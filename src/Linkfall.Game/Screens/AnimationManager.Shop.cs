@@ -1,0 +1,86 @@
+using System.Globalization;
+using Linkfall.Profile;
+using Linkfall.Session;
+
+namespace Linkfall.Screens;
+
+// Spending gems: lives, the continue offer, boosts and gem packs.
+public sealed partial class AnimationManager
+{
+    public const string PackPriceChild = "Price";
+    public const string PackCountChild = "Count";
+
+    /// <summary>Opens the life shop, while lives are below the maximum.</summary>
+    public void BuyLifeShop()
+    {
+        Click();
+        if (Profile is { } profile && InitScript.lifes < profile.CapOfLife) LevelManager.ShowGlobal(MenuNames.LiveShop);
+    }
+
+    /// <summary>Refills the lives for the gem price written on the pack, if the player has that many gems.</summary>
+    public void BuyLife(GameObject pack)
+    {
+        Click();
+        if (Profile is not { } profile || ReadNumber(pack, PackPriceChild, "") is not { } price) return;
+        if (InitScript.Coins < price) return;
+        profile.SpendGems(price);
+        profile.RestoreLifes();
+        CloseMenu();
+    }
+
+    /// <summary>Pays the continue offer with gems (the gem shop opens when they are short).</summary>
+    public void BuyFailed()
+    {
+        if (Session is not { } session) return;
+        bool granted = session.gameStatus == GameState.PreFailed && InitScript.Coins >= session.FailedCost;
+        session.BuyContinue();
+        if (granted) keepGaming = true;
+    }
+
+    /// <summary>Grants the continue without payment (the advert path's reward).</summary>
+    public void GoOnFailed()
+    {
+        if (Session is not { gameStatus: GameState.PreFailed } session) return;
+        keepGaming = true;
+        session.GrantContinue();
+    }
+
+    /// <summary>Turns the continue offer down: the level is lost and the failed menu follows.</summary>
+    public void DeclineFailed()
+    {
+        Click();
+        Session?.DeclineContinue();
+    }
+
+    /// <summary>Rewarded adverts are not offered yet: their buttons stay hidden, and a stray call changes nothing.</summary>
+    public void ShowAds() => Debug.Log("No rewarded advert is available.");
+
+    public void BuyGems(bool rewarded)
+    {
+        if (rewarded && RewardedAdvertReady()) ShowAds();
+    }
+
+    /// <summary>Remembers the gems of the chosen pack until the store reports the purchase.</summary>
+    public void Buy(GameObject pack)
+    {
+        Click();
+        if (ReadNumber(pack, PackCountChild, "x ") is { } count) InitScript.waitedPurchaseGems = count;
+    }
+
+    public void BuyBoost(BoostType boostType, int price, int count)
+    {
+        Click();
+        if (Profile is not { } profile || InitScript.Coins < price) return;
+        profile.SpendGems(price);
+        profile.BuyBoost(boostType, price, count);
+        CloseMenu();
+    }
+
+    // The whole number written on a pack's label, without its prefix ("x 10" gives 10).
+    private static int? ReadNumber(GameObject? pack, string child, string prefix)
+    {
+        if (pack?.transform.Find(child)?.gameObject.GetComponent<Text>() is not { } label) return null;
+        string text = label.text.Replace(prefix, "", StringComparison.Ordinal).Trim();
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+    }
+}

@@ -1,0 +1,45 @@
+using Linkfall.Services;
+using Linkfall.Session;
+
+namespace Linkfall.Screens;
+
+/// <summary>The in-level buttons: pause, settings and the way back to the map.</summary>
+public sealed class GUIEvents : Behaviour
+{
+    protected override void Update()
+    {
+        // Social buttons have no service behind them in this game.
+        if (gameObject.name is "FaceBook" or "Share" or "FaceBookLogout" && LevelManager.THIS is { FacebookEnable: false })
+            gameObject.SetActive(false);
+    }
+
+    public void Settings()
+    {
+        Click();
+        LevelManager.ShowGlobal(MenuNames.MenuPause);
+    }
+
+    public void Pause()
+    {
+        Click();
+        if (LevelManager.THIS is { gameStatus: GameState.Playing }) LevelManager.ShowGlobal(MenuNames.MenuPause);
+    }
+
+    public void Play()
+    {
+        Click();
+        transform.Find(MenuNames.Loading)?.gameObject.SetActive(true);
+        SceneRoutes.LoadMap(advance: false);
+    }
+
+    public void FaceBookLogin() { }
+
+    public void FaceBookLogout() { }
+
+    public void Share() { }
+
+    private static void Click()
+    {
+        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.click);
+    }
+}

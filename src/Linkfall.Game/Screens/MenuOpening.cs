@@ -1,0 +1,59 @@
+using System.Collections;
+using Linkfall.Platform.Coroutines;
+
+namespace Linkfall.Screens;
+
+/// <summary>
+/// A menu's opening animation: the menu fades in while its panel pops up to full size; after an optional
+/// hold the menu's <see cref="AnimationManager.OnFinished"/> runs. It runs on real time, so a paused game
+/// still opens its menus.
+/// </summary>
+public sealed class MenuOpening : Behaviour
+{
+    public const float DefaultSeconds = 0.35f;
+    public const float StartScale = 0.7f;
+    public const string PanelName = "Image";
+
+    public float seconds = DefaultSeconds;
+    /// <summary>Time the opened menu stays before its end event (a popup that closes by itself).</summary>
+    public float holdSeconds;
+
+    private Coroutine? running;
+
+    public bool IsRunning => running is not null;
+
+    protected override void OnEnable() => running = StartCoroutine(Open());
+
+    protected override void OnDisable() => running = null;
+
+    /// <summary>Stops the animation where it is; the end event does not run.</summary>
+    public void Stop()
+    {
+        if (running is not null) StopCoroutine(running);
+        running = null;
+        Apply(1f);
+    }
+
+    private IEnumerator Open()
+    {
+        yield return Tween.Run(seconds, Ease.OutBack, Apply, unscaledTime: true);
+        float held = 0f;
+        while (held < holdSeconds)
+        {
+            yield return null;
+            held += Time.unscaledDeltaTime;
+        }
+        running = null;
+        GetComponent<AnimationManager>()?.OnFinished();
+    }
+
+    private void Apply(float progress)
+    {
+        if (GetComponent<CanvasGroup>() is { } group) group.alpha = Math.Clamp(progress * 2f, 0f, 1f);
+        if (transform.Find(PanelName) is { } panel)
+        {
+            float scale = StartScale + (1f - StartScale) * progress;
+            panel.localScale = new Vector3(scale, scale, 1f);
+        }
+    }
+}
