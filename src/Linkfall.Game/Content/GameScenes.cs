@@ -11,6 +11,13 @@ public static class GameScenes
     public const string Map = "map";
     public const string LevelPrefix = "level";
 
+    /// <summary>False while "map" is only a named stand-in: the end menus then go from level to level.</summary>
+    public static bool MapIsPlayable => false;
+
+    /// <summary>Whether level <paramref name="level"/> ships both its data and its layout.</summary>
+    public static bool LevelExists(int level) =>
+        level > 0 && Resources.Store.Exists(Board.LevelSettings.LevelAssetPath(level)) && Resources.Store.Exists(LevelSceneBuilder.LayoutPath(level));
+
     public static string LevelSceneName(int level) => LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level number of a scene name ("level12" gives 12), or 0 for a scene that is not a numbered level.</summary>
