@@ -34,6 +34,7 @@ public static class GameScenes
         GameLayers.Define();
         ItemTemplates.Register();
         SelectionTemplates.Register();
+        EffectTemplates.Register();
         scenes.Register(Map, BuildMapPlaceholder);
         scenes.AddResolver(name => LevelNumberOf(name) is > 0 and int n ? LevelSceneBuilder.TryCreate(n) : null);
     }

@@ -74,8 +74,9 @@ public static class SceneUi
         var bar = Child(canvas, "Buttons");
         bar.AddComponent<RectTransform>().StretchToParent();
         var events = bar.AddComponent<GUIEvents>();
-        var button = UiKit.Button(bar, "Pause", "button_blue", Vector2.Zero, new Vector2(92f, 84f), events.Pause, icon: "icon_pause");
-        UiKit.Place(button.gameObject, new Vector2(0f, 1f), new Vector2(62f, -226f), new Vector2(92f, 84f));
+        // Drawn whole rather than sliced: at this size the slice borders would leave no middle.
+        var button = UiKit.Button(bar, "Pause", "button_blue", Vector2.Zero, new Vector2(111f, 60f), events.Pause, icon: "icon_pause", sliced: false);
+        UiKit.Place(button.gameObject, new Vector2(0f, 1f), new Vector2(72f, -218f), new Vector2(111f, 60f));
     }
 
     public static readonly string[] PraiseWords = { "Good!", "Great!", "Amazing!" };

@@ -9,8 +9,10 @@ namespace Linkfall.Content;
 /// </summary>
 public static class TopPanel
 {
-    public const string DiamondsGoalName = "DiamondsGoal";
+    /// <summary>The diamonds block, where collected diamonds fly to.</summary>
+    public const string DiamondsGoalName = Obstacles.Diamond.TargetDisplayName;
     public const float BarWidth = 552f;
+    private static readonly Color UnlitStar = new(0.5f, 0.55f, 0.75f, 0.95f);
 
     public static GameObject Build(GameObject canvas)
     {
@@ -41,8 +43,6 @@ public static class TopPanel
         return panel;
     }
 
-    // Not named as the diamond flight's target: a canvas object has no world position to fly to, so the
-    // flight keeps its fallback point at the top of the view.
     private static void DiamondsGoal(GameObject panel)
     {
         var target = UiKit.Child(panel, DiamondsGoalName);
@@ -82,8 +82,9 @@ public static class TopPanel
         for (int i = 0; i < 3; i++)
         {
             string n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var mark = UiKit.Picture(stars, "Star" + n, "star_empty", new Vector2(BarWidth / 2f, 2f), new Vector2(44f, 44f));
-            var lit = UiKit.Picture(mark.gameObject, "Star" + n + "Anim", "star", Vector2.Zero, new Vector2(44f, 44f));
+            var mark = UiKit.Picture(stars, "Star" + n, "star", new Vector2(BarWidth / 2f, 2f), new Vector2(50f, 50f));
+            mark.color = UnlitStar;
+            var lit = UiKit.Picture(mark.gameObject, "Star" + n + "Anim", "star", Vector2.Zero, new Vector2(50f, 50f));
             lit.gameObject.SetActive(false);
             script.stars[i] = mark.gameObject;
         }

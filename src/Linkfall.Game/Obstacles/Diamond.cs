@@ -117,15 +117,23 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
         OnAnimationFinished();
     }
 
+    // The counter on the interface canvas is turned into the world point under it; a world object is used as it stands.
+    private static Vector3 TargetPoint(Camera? cam, Vector3 from)
+    {
+        var display = GameObject.Find(TargetDisplayName);
+        if (display is not null && display.GetComponent<RectTransform>() is { } element && cam is not null)
+            return new Vector3(Content.CanvasWorldPoint.Of(element, cam), from.Z);
+        if (display is not null) return display.transform.position;
+        return cam is not null ? cam.ViewportToWorldPoint(FallbackTargetViewport) : from;
+    }
+
     /// <summary>Builds the path from here through the centre of the view to the target counter.</summary>
     public void OnStartClip()
     {
         var from = transform.position;
         var cam = Camera.main;
         var centre = cam is not null ? cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 0f)) : from;
-        var to = GameObject.Find(TargetDisplayName) is { } display
-            ? display.transform.position
-            : cam is not null ? cam.ViewportToWorldPoint(FallbackTargetViewport) : from;
+        var to = TargetPoint(cam, from);
         curveX = FlatCurve(from.X, centre.X, to.X);
         curveY = FlatCurve(from.Y, centre.Y, to.Y);
     }

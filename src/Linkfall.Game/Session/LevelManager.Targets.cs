@@ -4,22 +4,13 @@ using Linkfall.Platform.Coroutines;
 using Linkfall.Profile;
 using Linkfall.Services;
 using Linkfall.Session.Data;
-using Linkfall.Session.Map;
 
 namespace Linkfall.Session;
 
 // The level's targets, the time clock, the win and lose check, the stars and the bar, the reshuffle and the
-// pre-win sequence.
+// continue offer; the pre-win sequence has its own file.
 public sealed partial class LevelManager
 {
-    public const string PreCompleteBannerPath = "Canvas/PreCompleteBanner";
-    public const float BannerSeconds = 3.0f;
-    public const float AfterBannerSeconds = 1.0f;
-    public const float MoveCountdownSeconds = 0.5f;
-    public const float BeforeSaveSeconds = 0.5f;
-    /// <summary>At most this many leftover moves are turned into specials at the win.</summary>
-    public const int MaxBonusMoves = 5;
-
     public const float ClockTickSeconds = 1.0f;
     public const string NoMoreMatchesPath = "Canvas/NoMoreMatches";
     public const float ReshuffleSeconds = 1.0f;
@@ -27,10 +18,6 @@ public sealed partial class LevelManager
 
     private static readonly WaitForSeconds ReshuffleWait = new(ReshuffleSeconds);
     private static readonly WaitForSeconds ClockTick = new(ClockTickSeconds);
-    private static readonly WaitForSeconds BannerWait = new(BannerSeconds);
-    private static readonly WaitForSeconds AfterBannerWait = new(AfterBannerSeconds);
-    private static readonly WaitForSeconds MoveCountdownWait = new(MoveCountdownSeconds);
-    private static readonly WaitForSeconds BeforeSaveWait = new(BeforeSaveSeconds);
 
     /// <summary>Diamonds collected and still flying to the counter: counted once they land.</summary>
     public int DiamondsInFlight { get; internal set; }
@@ -38,7 +25,6 @@ public sealed partial class LevelManager
     /// <summary>The star bar's fill: the score over the three-star threshold, 0 to 1.</summary>
     public float ProgressFill { get; private set; }
 
-    private Coroutine? preWinSequence;
     private Coroutine? timeClock;
 
     partial void InitTargets()
@@ -176,67 +162,5 @@ public sealed partial class LevelManager
         Level?.transform.Find("Canvas/PreFailed")?.gameObject.SetActive(false);
         gameStatus = GameState.Playing;
         RestartTimer();
-    }
-
-    partial void StartPreWinSequence()
-    {
-        if (preWinSequence is not null) StopCoroutine(preWinSequence);
-        preWinSequence = StartCoroutine(PreWinSequence());
-    }
-
-    // The banner, the leftover moves counted down, the result saved, then the complete menu.
-    private IEnumerator PreWinSequence()
-    {
-        if (PlayerPrefs.GetInt(ProfileKeys.Music, 0) == 1 && SoundBase.Instance is { complete.Length: > 1 } sound)
-            sound.PlaySound(sound.complete[1]);
-        var banner = GameObject.Find("LevelUI")?.transform.Find(PreCompleteBannerPath)?.gameObject;
-        banner?.SetActive(true);
-        yield return BannerWait;
-        banner?.SetActive(false);
-        yield return AfterBannerWait;
-
-        int bonusMoves = Math.Clamp(Limit, 0, MaxBonusMoves);
-        for (int i = 0; i < bonusMoves; i++)
-        {
-            Limit = Math.Max(0, Limit - 1);
-            yield return MoveCountdownWait;
-        }
-        Limit = 0;
-        yield return BeforeSaveWait;
-
-        // The specials left on the board go off one by one; only their own points are added here.
-        foreach (var striped in GameObject.FindGameObjectsWithTag(Items.Item.StripedTag))
-        {
-            if (!striped.IsAlive || striped.GetComponent<Items.IDestroyableComponent>() is not { destroyed: false } destroyable) continue;
-            var at = striped.transform.position;
-            destroyable.Hit(new Vector2(at.X, at.Y), true, true);
-            Score += destroyable.score;
-            yield return MoveCountdownWait;
-        }
-
-        // The specials' points may have reached another star.
-        UpdateBar();
-        CheckStars();
-        SaveLevelResult(currentLevel, stars, Score);
-        if (LevelsMap is { IsAlive: true } map)
-        {
-            map.SetActive(false);
-            map.SetActive(true);
-        }
-        CrossSceneFlags.win = true;
-        preWinSequence = null;
-        gameStatus = GameState.Win;
-    }
-
-    /// <summary>Keeps the level's best stars and best score: stored values are only ever raised.</summary>
-    public static void SaveLevelResult(int level, int starsCount, int score)
-    {
-        if (PlayerPrefs.GetInt(ProfileKeys.LevelStars(level), 0) < starsCount)
-        {
-            if (InitScript.Instance is { IsAlive: true } profile) profile.SaveLevelStarsCount(level, starsCount);
-            else PlayerPrefs.SetInt(ProfileKeys.LevelStars(level), starsCount);
-        }
-        if (PlayerPrefs.GetInt(ProfileKeys.LevelScore(level), 0) < score) PlayerPrefs.SetInt(ProfileKeys.LevelScore(level), score);
-        PlayerPrefs.Save();
     }
 }

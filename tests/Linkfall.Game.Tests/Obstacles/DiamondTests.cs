@@ -52,16 +52,33 @@ public sealed class DiamondTests : IDisposable
     }
 
     [Fact]
-    public void The_flight_ends_on_the_target_display()
+    public void The_flight_ends_in_the_world_under_the_diamonds_counter_of_the_top_panel()
     {
+        var counter = GameObject.Find(Diamond.TargetDisplayName)!.GetComponent<RectTransform>()!;
+        var expected = CanvasWorldPoint.Of(counter, Camera.main!);
+        // The counter sits in the panel at the top right, so the world point is up and to the right of the view's centre.
+        var centre = Camera.main!.transform.position;
+        Assert.True(expected.X > centre.X && expected.Y > centre.Y);
+
+        var diamond = Diamonds()[0];
+        diamond.Collect();
+        fx.Host.RunSeconds(Diamond.FlightSeconds / 2);
+        Assert.True(diamond.gameObject.activeSelf);
+        fx.Host.RunSeconds(Diamond.FlightSeconds / 2 + 0.1);
+        Assert.Equal(expected.X, diamond.transform.position.X, 3);
+        Assert.Equal(expected.Y, diamond.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_world_object_named_as_the_target_is_flown_to_where_it_stands()
+    {
+        GameObject.Find(Diamond.TargetDisplayName)!.name = "Elsewhere";
         var display = new GameObject(Diamond.TargetDisplayName);
         display.transform.position = new Vector3(-3f, 8f, 0f);
         var diamond = Diamonds()[0];
         diamond.Collect();
 
-        fx.Host.RunSeconds(Diamond.FlightSeconds / 2);
-        Assert.True(diamond.gameObject.activeSelf);
-        fx.Host.RunSeconds(Diamond.FlightSeconds / 2 + 0.1);
+        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
         Assert.Equal(-3f, diamond.transform.position.X, 3);
         Assert.Equal(8f, diamond.transform.position.Y, 3);
     }

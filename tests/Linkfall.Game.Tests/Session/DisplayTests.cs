@@ -35,7 +35,7 @@ public sealed class DisplayTests : IDisposable
     {
         Assert.Equal("20", Shown("Limit"));
         Assert.Equal("0", Shown("Score"));
-        Assert.Equal("2", Shown("DiamondsGoal/TargetDiamonds"));
+        Assert.Equal("2", Shown("TargetGUI/TargetDiamonds"));
     }
 
     [Fact]
@@ -47,14 +47,14 @@ public sealed class DisplayTests : IDisposable
         fx.Host.RunFrames(1);
         Assert.Equal("7", Shown("Limit"));
         Assert.Equal("1234", Shown("Score"));
-        Assert.Equal("1", Shown("DiamondsGoal/TargetDiamonds"));
-        Assert.False(Panel("DiamondsGoal/Check").activeSelf);
+        Assert.Equal("1", Shown("TargetGUI/TargetDiamonds"));
+        Assert.False(Panel("TargetGUI/Check").activeSelf);
 
         session.TargetDiamonds = 2;
         fx.Host.RunFrames(1);
-        Assert.Equal("0", Shown("DiamondsGoal/TargetDiamonds"));
-        Assert.False(Panel("DiamondsGoal/TargetDiamonds").activeSelf);
-        Assert.True(Panel("DiamondsGoal/Check").activeSelf);
+        Assert.Equal("0", Shown("TargetGUI/TargetDiamonds"));
+        Assert.False(Panel("TargetGUI/TargetDiamonds").activeSelf);
+        Assert.True(Panel("TargetGUI/Check").activeSelf);
     }
 
     [Fact]

@@ -144,8 +144,8 @@ public sealed class WinLoseTests : IDisposable
         Assert.Equal(0, session.Limit);
         Assert.Equal(0, fx.Prefs.GetInt(ProfileKeys.LevelStars(1), 0));
 
-        fx.Host.RunSeconds(LevelManager.BeforeSaveSeconds + 0.1);
-        Assert.Equal(GameState.Win, session.gameStatus);
+        // The last flower lands, then the result is saved after a pause.
+        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Win, 60 * 10), "the win never came");
         Assert.Equal(2, fx.Prefs.GetInt("Level.001.StarsCount", 0));
         Assert.Equal(900, fx.Prefs.GetInt("Score1", 0));
     }

@@ -13,7 +13,7 @@ public static class CompleteMenuLayout
         var manager = menu.GetComponent<AnimationManager>()!;
 
         UiKit.Counter(panel, "Level", new Vector2(0f, 300f), new Vector2(560f, 80f), 60, UiKit.TitleText);
-        UiKit.Words(panel, "Title", "COMPLETE!", new Vector2(0f, 228f), new Vector2(560f, 60f), 44, UiKit.PanelText);
+        UiKit.Words(panel, "Title", "COMPLETE!", new Vector2(0f, 228f), new Vector2(560f, 60f), 44, UiKit.Ink, outline: false);
 
         var display = menu.AddComponent<MenuComplete>();
         var stars = UiKit.Child(panel, "Stars");
@@ -30,8 +30,8 @@ public static class CompleteMenuLayout
             display.stars[i] = lit.gameObject;
         }
 
-        UiKit.Words(panel, "ScoreCaption", "SCORE", new Vector2(0f, -52f), new Vector2(300f, 40f), 30, UiKit.CaptionText, outline: false);
-        UiKit.Words(panel, "Score", "0", new Vector2(0f, -110f), new Vector2(420f, 80f), 64, UiKit.PanelText);
+        UiKit.Words(panel, "ScoreCaption", "SCORE", new Vector2(0f, -52f), new Vector2(300f, 40f), 30, UiKit.InkSoft, outline: false);
+        UiKit.Words(panel, "Score", "0", new Vector2(0f, -110f), new Vector2(420f, 80f), 68, UiKit.Ink, outline: false);
 
         UiKit.Button(panel, "Replay", "button_blue", new Vector2(-150f, -270f), new Vector2(230f, 110f), manager.Again, "AGAIN", "icon_restart", 34);
         UiKit.Button(panel, "Next", "button_green", new Vector2(150f, -270f), new Vector2(230f, 110f), manager.Next, "NEXT", "icon_play", 34);

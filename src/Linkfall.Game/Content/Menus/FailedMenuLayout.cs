@@ -12,13 +12,13 @@ public static class FailedMenuLayout
         var manager = menu.GetComponent<AnimationManager>()!;
 
         UiKit.Counter(panel, "Level", new Vector2(0f, 270f), new Vector2(560f, 80f), 60, UiKit.TitleText);
-        var banner = UiKit.Words(panel, MenuNames.FailedBanner, "LEVEL FAILED", new Vector2(0f, 196f), new Vector2(560f, 60f), 44, new Color(1f, 0.62f, 0.55f));
+        var banner = UiKit.Words(panel, MenuNames.FailedBanner, "LEVEL FAILED", new Vector2(0f, 196f), new Vector2(560f, 60f), 44, new Color(0.86f, 0.3f, 0.28f), outline: false);
         _ = banner;
 
         UiKit.Picture(panel, "Heart", "heart", new Vector2(-60f, 40f), new Vector2(150f, 150f));
-        UiKit.Words(panel, "LifeLost", "-1", new Vector2(70f, 40f), new Vector2(160f, 90f), 72, UiKit.PanelText);
-        UiKit.Words(panel, "LivesCaption", "LIVES LEFT", new Vector2(-40f, -82f), new Vector2(300f, 44f), 30, UiKit.CaptionText, outline: false);
-        UiKit.Counter(panel, "Lifes", new Vector2(110f, -82f), new Vector2(80f, 56f), 40);
+        UiKit.Words(panel, "LifeLost", "-1", new Vector2(70f, 40f), new Vector2(160f, 90f), 72, UiKit.Ink, outline: false);
+        UiKit.Words(panel, "LivesCaption", "LIVES LEFT", new Vector2(-40f, -82f), new Vector2(300f, 44f), 30, UiKit.InkSoft, outline: false);
+        UiKit.Counter(panel, "Lifes", new Vector2(110f, -82f), new Vector2(80f, 56f), 40, UiKit.Ink, outline: false);
 
         UiKit.Button(panel, "Replay", "button_green", new Vector2(-150f, -240f), new Vector2(230f, 110f), manager.Again, "AGAIN", "icon_restart", 34);
         UiKit.Button(panel, "Close", "button_blue", new Vector2(150f, -240f), new Vector2(230f, 110f), manager.CloseMenu, "LEAVE", "icon_home", 34);

@@ -6,6 +6,9 @@ public static class UiKit
     public static readonly Color PanelText = new(1f, 0.97f, 0.88f);
     public static readonly Color CaptionText = new(0.85f, 0.9f, 1f);
     public static readonly Color TitleText = new(1f, 0.86f, 0.35f);
+    /// <summary>Text on the light menu panels.</summary>
+    public static readonly Color Ink = new(0.2f, 0.25f, 0.45f);
+    public static readonly Color InkSoft = new(0.42f, 0.48f, 0.66f);
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.62f);
 
     public static GameObject Child(GameObject parent, string name, bool active = true)
@@ -81,13 +84,13 @@ public static class UiKit
 
     /// <summary>A button picture with an optional white icon and words; <paramref name="onClick"/> runs on each click.</summary>
     public static Button Button(GameObject parent, string name, string sprite, Vector2 position, Vector2 size, Action onClick,
-        string? words = null, string? icon = null, int fontSize = 40)
+        string? words = null, string? icon = null, int fontSize = 40, bool sliced = true)
     {
         var go = Child(parent, name);
         Centre(go, position, size);
         var image = go.AddComponent<Image>();
         image.sprite = Sprite.Create(sprite, size);
-        image.type = ImageType.Sliced;
+        image.type = sliced ? ImageType.Sliced : ImageType.Simple;
         var button = go.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         float iconSize = MathF.Min(64f, size.Y * 0.62f);
@@ -105,9 +108,9 @@ public static class UiKit
     }
 
     /// <summary>A label whose number the session fills in, chosen by its name (see the counter labels).</summary>
-    public static Text Counter(GameObject parent, string name, Vector2 position, Vector2 size, int fontSize, Color? color = null)
+    public static Text Counter(GameObject parent, string name, Vector2 position, Vector2 size, int fontSize, Color? color = null, bool outline = true)
     {
-        var text = Words(parent, name, "0", position, size, fontSize, color ?? PanelText);
+        var text = Words(parent, name, "0", position, size, fontSize, color ?? PanelText, outline);
         text.gameObject.AddComponent<Session.Display.Counter_>();
         return text;
     }
