@@ -36,12 +36,39 @@ public sealed class BotRunTests
         var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1", "--max-moves", "2");
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
-        foreach (var field in new[] { "scene", "state", "frames", "gameSeconds", "wallSeconds", "exceptions", "seed", "dataDir", "level", "bot", "moves", "score", "bytesPerFrame" })
+        foreach (var field in new[] { "scene", "state", "frames", "gameSeconds", "wallSeconds", "exceptions", "seed", "dataDir", "level", "bot", "result", "moves", "score", "stars", "diamonds", "totalDiamonds", "movesLeft", "bytesPerFrame" })
             Assert.True(root.TryGetProperty(field, out _), field);
         Assert.Equal("greedy", root.GetProperty("bot").GetString());
         Assert.Equal(result.Moves, root.GetProperty("moves").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("frameMs").TryGetProperty("p99", out _));
+    }
+
+    [Fact]
+    public void A_whole_game_ends_at_the_win_with_every_diamond_in_and_the_leftover_moves_spent()
+    {
+        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1");
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+
+        Assert.Equal("win", root.GetProperty("result").GetString());
+        Assert.Equal("Win", root.GetProperty("state").GetString());
+        Assert.Equal(2, root.GetProperty("totalDiamonds").GetInt32());
+        Assert.Equal(2, root.GetProperty("diamonds").GetInt32());
+        Assert.Equal(0, root.GetProperty("movesLeft").GetInt32());
+        Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
+        Assert.True(result.Moves is > 0 and <= 20);
+        Assert.Equal(0, result.Exceptions);
+    }
+
+    [Fact]
+    public void A_run_stopped_by_its_frame_cap_is_unfinished()
+    {
+        var (result, json) = Run("--headless", "--level", "2", "--bot", "greedy", "--seed", "1", "--frames", "900");
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal("unfinished", doc.RootElement.GetProperty("result").GetString());
+        Assert.Equal(BotOutcome.Unfinished, result.Outcome);
+        Assert.True(result.Frames <= 900 + 600, "the run went past its cap");
     }
 
     [Theory]
