@@ -5,7 +5,8 @@ namespace Linkfall.Desktop.Cli;
 
 /// <summary>
 /// Where a run keeps its files and what it reads: the data folder (profile, log, analytics), the content folder,
-/// and the services built on them. Headless runs default to a fresh temporary folder so they never touch a player's profile.
+/// and the services built on them. Headless runs default to a fresh temporary folder so they never touch a player's profile;
+/// that folder is removed again when the run ends.
 /// </summary>
 public sealed class GameEnvironment : IDisposable
 {
@@ -16,8 +17,12 @@ public sealed class GameEnvironment : IDisposable
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog = new();
 
-    private GameEnvironment(string dataDirectory, string contentDirectory)
+    private readonly bool ownsDataDirectory;
+    private bool disposed;
+
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory)
     {
+        this.ownsDataDirectory = ownsDataDirectory;
         DataDirectory = dataDirectory;
         ContentDirectory = contentDirectory;
         Directory.CreateDirectory(dataDirectory);
@@ -38,12 +43,13 @@ public sealed class GameEnvironment : IDisposable
 
     public static GameEnvironment Create(CommandLineOptions options)
     {
-        string data = options.Headless && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null
+        bool temporary = options.Headless && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null;
+        string data = temporary
             ? Path.Combine(Path.GetTempPath(), "linkfall-" + Guid.NewGuid().ToString("N"))
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = options.ContentDir is { } c ? Path.GetFullPath(c) : ShippedContent();
-        return new GameEnvironment(Path.GetFullPath(data), content);
+        return new GameEnvironment(Path.GetFullPath(data), content, temporary);
     }
 
     private static string ShippedContent()
@@ -71,8 +77,22 @@ public sealed class GameEnvironment : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Log.RemoveSink(fileLog);
         Log.RemoveSink(consoleLog);
         fileLog.Dispose();
+        if (ownsDataDirectory) RemoveTemporaryFolder();
+    }
+
+    // A run's own scratch folder; failing to remove it only leaves it for the system's temporary cleanup.
+    private void RemoveTemporaryFolder()
+    {
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
