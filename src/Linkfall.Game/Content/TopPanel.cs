@@ -23,7 +23,7 @@ public static class TopPanel
         var back = panel.AddComponent<Image>();
         back.sprite = Sprite.Create("panel", new Vector2(700f, 170f));
         back.type = ImageType.Sliced;
-        back.color = new Color(0.16f, 0.2f, 0.36f, 0.92f);
+        back.color = new Color(0.16f, 0.2f, 0.36f, 1f);
 
         Caption(panel, "ScoreCaption", "SCORE", new Vector2(-235f, 48f));
         UiKit.Counter(panel, "Score", new Vector2(-235f, 5f), new Vector2(200f, 56f), 44);

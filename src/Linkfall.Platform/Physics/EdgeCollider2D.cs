@@ -27,6 +27,9 @@ public sealed class EdgeCollider2D : Collider2D
 
     public int pointCount => pointList.Length;
 
+    /// <summary>One point of the polyline, in local units, without copying the whole line.</summary>
+    public NVector2 GetPoint(int index) => pointList[index];
+
     /// <summary>Joins the last point back to the first.</summary>
     public bool closed
     {

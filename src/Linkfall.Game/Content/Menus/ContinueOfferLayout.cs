@@ -14,7 +14,7 @@ public static class ContinueOfferLayout
         UiKit.Words(panel, "Title", "OUT OF MOVES", new Vector2(0f, 272f), new Vector2(560f, 80f), 54, UiKit.TitleText);
         UiKit.Picture(panel, "DiamondIcon", "diamond", new Vector2(-70f, 160f), new Vector2(110f, 110f));
         UiKit.Counter(panel, "TargetDiamonds", new Vector2(40f, 160f), new Vector2(120f, 80f), 64, UiKit.Ink, outline: false);
-        UiKit.Words(panel, "Missing", "diamonds still to find", new Vector2(0f, 85f), new Vector2(560f, 44f), 30, UiKit.InkSoft, outline: false);
+        UiKit.Words(panel, "Missing", "still to collect", new Vector2(0f, 85f), new Vector2(560f, 44f), 30, UiKit.InkSoft, outline: false);
         UiKit.Counter(panel, "LabelKeepPlay", new Vector2(0f, 10f), new Vector2(560f, 70f), 48, UiKit.Ink, outline: false);
 
         var buy = UiKit.Button(panel, "Buy", "button_green", new Vector2(0f, -100f), new Vector2(330f, 116f), manager.BuyFailed);
