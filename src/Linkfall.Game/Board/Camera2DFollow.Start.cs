@@ -55,7 +55,7 @@ public sealed partial class Camera2DFollow
         }
 
         float width = viewWidth > 0f ? viewWidth : BackgroundWidth();
-        if (cam is not null && width > 0f) cam.orthographicSize = AspectCamera.FitSize(width, Screen.width, Screen.height);
+        if (cam is not null && width > 0f) cam.orthographicSize = AspectCamera.LevelViewSize(width, Screen.width, Screen.height);
         // The first view obeys the same clamp as the follow, so it never shows more than 4 units past the level.
         if (spriteShapeController is not null)
         {
