@@ -33,7 +33,9 @@ public sealed partial class AnimationManager
     /// <summary>Switches the music off or on, like <see cref="SoundOff"/>.</summary>
     public void MusicOff(Image icon)
     {
-        bool on = Toggle(icon, GameObject.Find("Music")?.GetComponent<AudioSource>());
+        // The music player's own source: a lookup by the name "Music" would find the switch's holder in this menu first.
+        var source = MusicBase.Instance is { IsAlive: true } player ? player.audioSource : GameObject.Find("Music")?.GetComponent<AudioSource>();
+        bool on = Toggle(icon, source);
         InitScript.music = on;
         Store(ProfileKeys.Music, on);
     }

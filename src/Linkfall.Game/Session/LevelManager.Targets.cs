@@ -31,7 +31,11 @@ public sealed partial class LevelManager
     {
         TargetDiamonds = 0;
         DiamondsInFlight = 0;
-        if (target == Target.DIAMONDS) TotalCollect = LevelData?.Collect ?? 0;
+        if (target == Target.DIAMONDS)
+        {
+            TotalCollect = LevelData?.Collect ?? 0;
+            Display.Counter_.totalCount = TotalCollect;
+        }
         // Each level starts played upwards; its own chains decide whether it is upside down.
         Camera2DFollow.direction = 1.0f;
     }

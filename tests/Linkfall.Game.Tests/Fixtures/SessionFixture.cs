@@ -105,6 +105,7 @@ public sealed class SessionFixture : IDisposable
         Platform.Services.Log.RemoveSink(Log);
         LevelManager.ClearSessionEvents();
         Resources.Use(null);
+        Input.Use(null);
         PlayerPrefs.Use(null);
         Host.Engine.Release();
     }

@@ -1,0 +1,76 @@
+using Linkfall.Profile;
+using Linkfall.Screens;
+using Linkfall.Session;
+
+namespace Linkfall.Game.Tests.Screens;
+
+/// <summary>The failed menu of level 2, reached by declining the continue offer.</summary>
+public sealed class FailedMenuTests : IDisposable
+{
+    private readonly LevelScreens screens = new(level: 2);
+
+    public FailedMenuTests()
+    {
+        screens.RunOutOfMoves();
+        screens.Settle();
+        LevelScreens.Press(LevelScreens.InLevel(MenuNames.PreFailed), "NoThanks");
+        screens.Settle();
+        Assert.Equal(GameState.GameOver, LevelScreens.Session.gameStatus);
+        Assert.True(Menu.activeSelf);
+    }
+
+    public void Dispose() => screens.Dispose();
+
+    private static GameObject Menu => LevelScreens.Global(MenuNames.MenuFailed);
+
+    [Fact]
+    public void Leaving_loads_the_way_back_which_until_the_map_exists_is_the_same_level_again()
+    {
+        LevelScreens.Press(Menu, "Close");
+        Assert.False(Menu.activeSelf);
+        Assert.Same(screens.First, LevelManager.THIS); // the load waits for the end of the frame
+
+        screens.Fx.Host.RunFrames(1);
+        Assert.Equal("level2", LevelScreens.ActiveScene);
+        Assert.NotSame(screens.First, LevelManager.THIS);
+        Assert.Equal(2, LevelScreens.Session.currentLevel);
+    }
+
+    [Fact]
+    public void With_play_going_on_leaving_keeps_the_level_and_clears_the_flag()
+    {
+        var manager = LevelScreens.Manager(Menu);
+        manager.keepGaming = true;
+
+        LevelScreens.Press(Menu, "Close");
+        screens.Fx.Host.RunFrames(1);
+
+        Assert.False(Menu.activeSelf);
+        Assert.Same(screens.First, LevelManager.THIS);
+        Assert.Null(screens.Fx.Host.Engine.Scenes.PendingLoad);
+        Assert.False(manager.keepGaming);
+    }
+
+    [Theory]
+    [InlineData(0, 5, true, false)] // no life, room for more: the life shop
+    [InlineData(0, 0, false, false)] // no life and no room: nothing happens
+    [InlineData(3, 5, false, true)] // a life left: the level starts again
+    public void Again_replays_with_a_life_left_and_otherwise_offers_the_life_shop_while_lives_are_below_the_cap(
+        int lives, int cap, bool shopShown, bool reloads)
+    {
+        var shop = LevelScreens.HiddenGlobal(MenuNames.LiveShop);
+        LevelScreens.Profile.CapOfLife = cap;
+        InitScript.lifes = lives;
+        screens.Fx.Prefs.SetInt(ProfileKeys.Lifes, lives);
+
+        LevelScreens.Press(Menu, "Replay");
+        Assert.Equal(shopShown, shop.activeSelf);
+        Assert.Equal(reloads, screens.Fx.Host.Engine.Scenes.PendingLoad == "level2");
+        Assert.Equal(reloads, !Menu.activeSelf);
+
+        screens.Fx.Host.RunFrames(1);
+        Assert.Equal("level2", LevelScreens.ActiveScene);
+        Assert.Equal(reloads, !ReferenceEquals(screens.First, LevelManager.THIS));
+        Assert.Equal(lives, InitScript.lifes); // a replay costs no life by itself
+    }
+}
