@@ -42,6 +42,15 @@ public sealed partial class LevelManager
     /// <summary>Flowers of this level's pre-win sequence that reached their item.</summary>
     public int PreWinFlowersLanded { get; private set; }
 
+    /// <summary>The win is already earned during the celebration: leaving the game then keeps the result reached so far.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (GameStatus != GameState.PreWinAnimations) return;
+        UpdateBar();
+        CheckStars();
+        SaveLevelResult(currentLevel, stars, Score);
+    }
+
     partial void StartPreWinSequence()
     {
         if (preWinSequence is not null) StopCoroutine(preWinSequence);

@@ -151,6 +151,30 @@ public sealed class WinLoseTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_during_the_celebration_keeps_the_won_result()
+    {
+        LevelManager.Score = 900;
+        session.TargetDiamonds = 2;
+        session.Limit = 7;
+        LevelManager.RaiseNextMove();
+        fx.Host.RunSeconds(1.0);
+        Assert.Equal(GameState.PreWinAnimations, session.gameStatus);
+
+        fx.Host.Engine.NotifyApplicationQuit();
+        Assert.Equal(2, fx.Prefs.GetInt("Level.001.StarsCount", 0));
+        Assert.Equal(900, fx.Prefs.GetInt("Score1", 0));
+    }
+
+    [Fact]
+    public void Quitting_while_playing_saves_no_result()
+    {
+        LevelManager.Score = 900;
+        fx.Host.Engine.NotifyApplicationQuit();
+        Assert.Equal(0, fx.Prefs.GetInt("Level.001.StarsCount", 0));
+        Assert.Equal(0, fx.Prefs.GetInt("Score1", 0));
+    }
+
+    [Fact]
     public void Specials_left_at_the_win_go_off_and_add_their_own_points_before_the_result_is_saved()
     {
         var striped = new GameObject("Striped") { tag = Linkfall.Items.Item.StripedTag };
