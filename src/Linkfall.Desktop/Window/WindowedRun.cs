@@ -59,6 +59,8 @@ public static class WindowedRun
             int? frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : null);
             if (options.Screenshot is { } path) renderer.CaptureFrame(frames!.Value, path);
             long ran = Loop(engine, audio, frames);
+            // The game's own leaving steps (the exit time for the lives' refill, a win being celebrated) run before the last save.
+            engine.NotifyApplicationQuit();
 
             if (options.Screenshot is { } shot)
             {
@@ -102,9 +104,21 @@ public static class WindowedRun
         var clock = new StopwatchClock();
         double last = clock.Now;
         long ran = 0;
+        bool focused = true, minimized = false;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A minimized window counts as the game sent to the background, as on a phone.
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                engine.NotifyApplicationFocus(focused);
+            }
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                engine.NotifyApplicationPause(minimized);
+            }
             double now = clock.Now;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
