@@ -118,6 +118,8 @@ public sealed class ProfileTests : IDisposable
         fx.Host.RunFrames(61); // one second of play
         Assert.True(counter.startTimer);
         Assert.Equal("15:58", label.text);
+        InitScript.RestLifeTimer = 959.9f;
+        Assert.Equal("15:59", counter.Label(profile));
 
         profile.TotalTimeForRestLifeHours = 1f;
         InitScript.RestLifeTimer = 3909f;
