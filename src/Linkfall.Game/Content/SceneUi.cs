@@ -1,6 +1,5 @@
 using Linkfall.Content.Menus;
 using Linkfall.Screens;
-using Linkfall.Session.Display;
 
 namespace Linkfall.Content;
 
@@ -51,14 +50,20 @@ public static class SceneUi
         var canvas = Child(ui, "Canvas");
         canvas.AddComponent<Canvas>().sortingOrder = LevelUiOrder;
         canvas.AddComponent<GraphicRaycaster>();
-        Banner(canvas, "NoMoreMatches", "No more matches!", 0.55f);
+        // The reshuffle's banner hides itself once shown; the win's banner is hidden by the win sequence.
+        var noMoreMatches = Banner(canvas, MenuNames.NoMoreMatches, "No more matches!", 0.55f);
+        noMoreMatches.AddComponent<CanvasGroup>();
+        noMoreMatches.AddComponent<AnimationManager>();
+        noMoreMatches.AddComponent(new MenuOpening { holdSeconds = NoMoreMatchesHoldSeconds });
         Banner(canvas, "PreCompleteBanner", "Level complete!", 0.55f);
         TopPanel.Build(canvas);
         PauseButton(canvas);
         return ui;
     }
 
-    private static void Banner(GameObject canvas, string name, string words, float height)
+    public const float NoMoreMatchesHoldSeconds = 0.8f;
+
+    private static GameObject Banner(GameObject canvas, string name, string words, float height)
     {
         var banner = Child(canvas, name, active: false);
         UiKit.Place(banner, new Vector2(0.5f, height), Vector2.Zero, new Vector2(720f, 150f));
@@ -67,6 +72,7 @@ public static class SceneUi
         back.color = new Color(0.1f, 0.12f, 0.26f, 0.8f);
         back.raycastTarget = false;
         UiKit.Words(banner, "Label", words, Vector2.Zero, new Vector2(700f, 120f), 76, UiKit.TitleText);
+        return banner;
     }
 
     private static void PauseButton(GameObject canvas)

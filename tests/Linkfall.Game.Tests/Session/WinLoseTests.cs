@@ -319,6 +319,18 @@ public sealed class ReshuffleTests : IDisposable
         Assert.Equal(GameState.Playing, session.gameStatus);
     }
 
+    [Fact]
+    public void The_no_more_matches_banner_shows_and_then_hides_itself()
+    {
+        var banner = GameObject.Find("LevelUI")!.transform.Find(LevelManager.NoMoreMatchesPath)!.gameObject;
+        session.NoMatches();
+        fx.Host.RunFrames(1);
+        Assert.True(banner.activeSelf);
+
+        fx.Host.RunSeconds(Linkfall.Screens.MenuOpening.DefaultSeconds + Linkfall.Content.SceneUi.NoMoreMatchesHoldSeconds + 0.1);
+        Assert.False(banner.activeSelf);
+    }
+
     [Theory]
     [InlineData(GameState.Pause)]
     [InlineData(GameState.WaitBeforeWin)]
