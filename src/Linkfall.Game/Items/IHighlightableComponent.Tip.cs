@@ -13,7 +13,7 @@ public sealed partial class IHighlightableComponent
     public void SetTip()
     {
         if (!gameObject.activeInHierarchy) return;
-        SelectionManager.OnSelectionStarted += resetTipHandler;
+        SelectionManager.PiecesOnSelectionStarted.Add(resetTipHandler);
         if (tip) return;
         tip = true;
         Outline(0)?.SetActive(true);
@@ -33,7 +33,7 @@ public sealed partial class IHighlightableComponent
             if (outline.GetComponent<SpriteRenderer>() is { } r) r.color = Color.white;
             outline.SetActive(false);
         }
-        SelectionManager.OnSelectionStarted -= resetTipHandler;
+        SelectionManager.PiecesOnSelectionStarted.Remove(resetTipHandler);
         tip = false;
     }
 
