@@ -1,5 +1,5 @@
 using Linkfall.Content.Menus;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Content;
 

@@ -1,5 +1,5 @@
-using Linkfall.Game.Tests.Screens;
-using Linkfall.Screens;
+using Linkfall.Game.Tests.Session.Menus;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 

@@ -1,8 +1,8 @@
 using Linkfall.Game.Tests.Board;
 using Linkfall.Game.Tests.Fixtures;
-using Linkfall.Game.Tests.Screens;
+using Linkfall.Game.Tests.Session.Menus;
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Data;
 using Linkfall.Session.Display;

@@ -1,5 +1,5 @@
 using Linkfall.Content;
-using Linkfall.Game.Tests.Screens;
+using Linkfall.Game.Tests.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 

@@ -327,7 +327,7 @@ public sealed class ReshuffleTests : IDisposable
         fx.Host.RunFrames(1);
         Assert.True(banner.activeSelf);
 
-        fx.Host.RunSeconds(Linkfall.Screens.MenuOpening.DefaultSeconds + Linkfall.Content.SceneUi.NoMoreMatchesHoldSeconds + 0.1);
+        fx.Host.RunSeconds(Linkfall.Session.Menus.MenuOpening.DefaultSeconds + Linkfall.Content.SceneUi.NoMoreMatchesHoldSeconds + 0.1);
         Assert.False(banner.activeSelf);
     }
 

@@ -1,4 +1,4 @@
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session.Display;
 
 namespace Linkfall.Content.Menus;

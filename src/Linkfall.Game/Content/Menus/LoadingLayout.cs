@@ -1,4 +1,4 @@
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Content.Menus;
 

@@ -69,18 +69,18 @@ public static class UiKit
         var dim = menu.AddComponent<Image>();
         dim.sprite = Sprite.Create("white", new Vector2(4f, 4f));
         dim.color = Backdrop;
-        var panel = Child(menu, Screens.MenuOpening.PanelName);
+        var panel = Child(menu, Session.Menus.MenuOpening.PanelName);
         Centre(panel, Vector2.Zero, panelSize);
         var back = panel.AddComponent<Image>();
         back.sprite = Sprite.Create(panelSprite, panelSize);
         back.type = ImageType.Sliced;
-        menu.AddComponent<Screens.AnimationManager>();
-        menu.AddComponent<Screens.MenuOpening>();
+        menu.AddComponent<Session.Menus.AnimationManager>();
+        menu.AddComponent<Session.Menus.MenuOpening>();
         menu.SetActive(false);
         return menu;
     }
 
-    public static GameObject Panel(GameObject menu) => menu.transform.Find(Screens.MenuOpening.PanelName)!.gameObject;
+    public static GameObject Panel(GameObject menu) => menu.transform.Find(Session.Menus.MenuOpening.PanelName)!.gameObject;
 
     /// <summary>A button picture with an optional white icon and words; <paramref name="onClick"/> runs on each click.</summary>
     public static Button Button(GameObject parent, string name, string sprite, Vector2 position, Vector2 size, Action onClick,

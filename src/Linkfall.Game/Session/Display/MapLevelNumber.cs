@@ -1,5 +1,5 @@
 using System.Globalization;
-using Linkfall.Map;
+using Linkfall.Session.Map;
 
 namespace Linkfall.Session.Display;
 

@@ -1,4 +1,4 @@
-namespace Linkfall.Map;
+namespace Linkfall.Session.Map;
 
 /// <summary>
 /// One level's button on the map: its number, whether it is locked (its lock picture shown) and its best

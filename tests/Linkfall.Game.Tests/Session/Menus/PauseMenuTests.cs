@@ -1,9 +1,9 @@
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Services;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The pause menu of level 1, opened from the in-level pause button.</summary>
 public sealed class PauseMenuTests : IDisposable

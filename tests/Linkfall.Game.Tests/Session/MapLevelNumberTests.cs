@@ -1,9 +1,9 @@
 using Linkfall.Game.Tests.Board;
 using Linkfall.Game.Tests.Fixtures;
-using Linkfall.Map;
+using Linkfall.Session.Map;
 using Linkfall.Session.Display;
 
-namespace Linkfall.Game.Tests.Map;
+namespace Linkfall.Game.Tests.Session;
 
 /// <summary>A map pin "LevelN" with its marker and the number label under it, beside the map's world canvas.</summary>
 public sealed class MapLevelNumberTests : IDisposable

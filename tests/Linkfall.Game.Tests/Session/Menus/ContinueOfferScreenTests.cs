@@ -1,8 +1,8 @@
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The continue offer of level 1 (2 diamonds, 20 moves, 20 first gems, a price of 12), through its buttons.</summary>
 public sealed class ContinueOfferScreenTests : IDisposable

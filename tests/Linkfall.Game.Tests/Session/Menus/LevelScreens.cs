@@ -1,12 +1,12 @@
 using Linkfall.Game.Tests.Board;
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 using Linkfall.Session.Map;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>
 /// A shipped level with its real menus, a scripted keyboard, and ways to reach the menus' objects and press

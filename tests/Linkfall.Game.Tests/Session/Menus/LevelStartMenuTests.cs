@@ -1,9 +1,9 @@
 using Linkfall.Content.Menus;
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The level-start popup of a level scene and the map's level-start menu.</summary>
 public sealed class LevelStartMenuTests

@@ -1,8 +1,8 @@
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Map;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The complete menu's buttons, on a shipped level that has just been won.</summary>
 public sealed class CompleteMenuTests

@@ -2,7 +2,7 @@ using System.Globalization;
 using Linkfall.Profile;
 using Linkfall.Session;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 // Spending gems: lives, the continue offer, boosts and gem packs.
 public sealed partial class AnimationManager

@@ -1,7 +1,7 @@
 using System.Collections;
 using Linkfall.Platform.Coroutines;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>
 /// A menu's opening animation: the menu fades in while its panel pops up to full size; after an optional

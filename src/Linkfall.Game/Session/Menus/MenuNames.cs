@@ -1,4 +1,4 @@
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>The menu objects' names: each menu's operations choose what to do from them.</summary>
 public static class MenuNames

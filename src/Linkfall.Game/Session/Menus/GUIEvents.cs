@@ -1,7 +1,7 @@
 using Linkfall.Services;
 using Linkfall.Session;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>The in-level buttons: pause, settings and the way back to the map.</summary>
 public sealed class GUIEvents : Behaviour

@@ -1,6 +1,6 @@
 using Linkfall.Content;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>The pause menu's wording: on the map it is the settings screen ("OK", no close button).</summary>
 public sealed class PauseMenu : Behaviour

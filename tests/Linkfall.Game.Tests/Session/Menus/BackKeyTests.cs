@@ -1,7 +1,7 @@
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The back key (Escape) over the open menus of level 1.</summary>
 public sealed class BackKeyTests : IDisposable

@@ -1,6 +1,6 @@
 using Linkfall.Content;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>
 /// Where the end menus lead. The menus ask for the map; until the map is playable the way back to it is

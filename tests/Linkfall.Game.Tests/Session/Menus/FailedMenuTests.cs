@@ -1,8 +1,8 @@
 using Linkfall.Profile;
-using Linkfall.Screens;
+using Linkfall.Session.Menus;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Screens;
+namespace Linkfall.Game.Tests.Session.Menus;
 
 /// <summary>The failed menu of level 2, reached by declining the continue offer.</summary>
 public sealed class FailedMenuTests : IDisposable

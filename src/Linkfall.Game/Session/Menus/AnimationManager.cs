@@ -4,7 +4,7 @@ using Linkfall.Services;
 using Linkfall.Session;
 using Linkfall.Session.Map;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 /// <summary>
 /// The operations of one menu. The menu's buttons and the end of its opening animation call them; each

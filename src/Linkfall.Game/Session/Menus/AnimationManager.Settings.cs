@@ -1,7 +1,7 @@
 using Linkfall.Profile;
 using Linkfall.Services;
 
-namespace Linkfall.Screens;
+namespace Linkfall.Session.Menus;
 
 // The sound and music switches of the pause and settings menus.
 public sealed partial class AnimationManager
