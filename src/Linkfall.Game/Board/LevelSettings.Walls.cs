@@ -12,7 +12,7 @@ public sealed partial class LevelSettings
     private static readonly List<RaycastHit2D> ScanHits = new(8);
 
     /// <summary>The world rectangle bounding <paramref name="vertices"/> given in <paramref name="relativeTransform"/>'s space (scale and position, no rotation).</summary>
-    public static WorldRect GetRectVertices(Vector2[] vertices, Transform relativeTransform)
+    public static WorldRect GetRectVertices(ReadOnlySpan<Vector2> vertices, Transform relativeTransform)
     {
         if (vertices.Length == 0) return default;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -36,23 +36,10 @@ public sealed partial class LevelSettings
     /// <summary>True for a point more than <see cref="EscapeMargin"/> outside the outline's bounding rectangle.</summary>
     public bool IsFarOutside(Vector2 p)
     {
-        // Every piece asks five times a second, so the outline is read point by point rather than copied.
+        // Every piece asks five times a second, so the outline is read in place rather than copied.
         if (GetComponent<EdgeCollider2D>() is not { pointCount: > 0 } edge) return false;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < edge.pointCount; i++)
-        {
-            var v = edge.GetPoint(i);
-            minX = MathF.Min(minX, v.X);
-            minY = MathF.Min(minY, v.Y);
-            maxX = MathF.Max(maxX, v.X);
-            maxY = MathF.Max(maxY, v.Y);
-        }
-        var scale = transform.localScale;
-        var at = transform.position;
-        float x0 = minX * scale.X + at.X, x1 = maxX * scale.X + at.X;
-        float y0 = MathF.Min(minY * scale.Y, maxY * scale.Y) + at.Y, y1 = MathF.Max(minY * scale.Y, maxY * scale.Y) + at.Y;
-        if (x0 > x1) (x0, x1) = (x1, x0);
-        return p.X < x0 - EscapeMargin || p.X > x1 + EscapeMargin || p.Y < y0 - EscapeMargin || p.Y > y1 + EscapeMargin;
+        var r = GetRectVertices(edge.pointSpan, transform);
+        return p.X < r.x - EscapeMargin || p.X > r.xMax + EscapeMargin || p.Y < r.y - EscapeMargin || p.Y > r.yMax + EscapeMargin;
     }
 
     /// <summary>

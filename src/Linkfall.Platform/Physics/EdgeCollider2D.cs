@@ -27,8 +27,8 @@ public sealed class EdgeCollider2D : Collider2D
 
     public int pointCount => pointList.Length;
 
-    /// <summary>One point of the polyline, in local units, without copying the whole line.</summary>
-    public NVector2 GetPoint(int index) => pointList[index];
+    /// <summary>The polyline in local units, read without a copy (valid until the points are next assigned).</summary>
+    public ReadOnlySpan<NVector2> pointSpan => pointList;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool closed
