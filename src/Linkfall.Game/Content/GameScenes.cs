@@ -18,6 +18,14 @@ public static class GameScenes
     public static bool LevelExists(int level) =>
         level > 0 && Resources.Store.Exists(Board.LevelSettings.LevelAssetPath(level)) && Resources.Store.Exists(LevelSceneBuilder.LayoutPath(level));
 
+    /// <summary>Where a returning player picks up: the furthest level reached, kept within the shipped levels.</summary>
+    public static int ResumeLevel()
+    {
+        int level = Session.LevelManager.LatestReachedLevel();
+        while (level > 1 && !LevelExists(level)) level--;
+        return level;
+    }
+
     public static string LevelSceneName(int level) => LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level number of a scene name ("level12" gives 12), or 0 for a scene that is not a numbered level.</summary>

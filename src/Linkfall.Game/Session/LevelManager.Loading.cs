@@ -125,7 +125,7 @@ public sealed partial class LevelManager
     public static string StarsKey(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, StarsKeyFormat, level);
 
     /// <summary>The furthest level the player has reached: the first level without stars after a run of starred ones.</summary>
-    private static int LatestReachedLevel()
+    public static int LatestReachedLevel()
     {
         int level = 1;
         while (level < LevelSearchLimit && PlayerPrefs.GetInt(StarsKey(level), 0) > 0) level++;
