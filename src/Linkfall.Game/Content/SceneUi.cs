@@ -40,6 +40,8 @@ public static class SceneUi
         CompleteMenuLayout.Build(canvas);
         PauseMenuLayout.Build(canvas);
         foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
+        // Last, so it draws over the failed menu it is opened from.
+        LifeShopLayout.Build(canvas);
         return canvas;
     }
 

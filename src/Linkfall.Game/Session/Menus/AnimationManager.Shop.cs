@@ -80,7 +80,7 @@ public sealed partial class AnimationManager
     private static int? ReadNumber(GameObject? pack, string child, string prefix)
     {
         if (pack?.transform.Find(child)?.gameObject.GetComponent<Text>() is not { } label) return null;
-        string text = label.text.Replace(prefix, "", StringComparison.Ordinal).Trim();
+        string text = (prefix.Length > 0 ? label.text.Replace(prefix, "", StringComparison.Ordinal) : label.text).Trim();
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 }

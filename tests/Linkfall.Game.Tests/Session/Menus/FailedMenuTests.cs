@@ -58,7 +58,7 @@ public sealed class FailedMenuTests : IDisposable
     public void Again_replays_with_a_life_left_and_otherwise_offers_the_life_shop_while_lives_are_below_the_cap(
         int lives, int cap, bool shopShown, bool reloads)
     {
-        var shop = LevelScreens.HiddenGlobal(MenuNames.LiveShop);
+        var shop = LevelScreens.Global(MenuNames.LiveShop);
         LevelScreens.Profile.CapOfLife = cap;
         InitScript.lifes = lives;
         screens.Fx.Prefs.SetInt(ProfileKeys.Lifes, lives);

@@ -30,7 +30,7 @@ public sealed class LevelStartMenuTests
     public void Playing_from_the_start_menu_without_lives_opens_the_life_shop_only_while_lives_are_below_the_cap(int lives, int cap, bool shopShown)
     {
         using var screens = new LevelScreens();
-        var shop = LevelScreens.HiddenGlobal(MenuNames.LiveShop);
+        var shop = LevelScreens.Global(MenuNames.LiveShop);
         var menu = LevelScreens.GlobalMenu(MenuNames.MenuPlay);
         menu.SetActive(true);
         screens.Settle();
@@ -48,7 +48,7 @@ public sealed class LevelStartMenuTests
     public void Playing_from_the_start_menu_with_a_life_prepares_the_level()
     {
         using var screens = new LevelScreens();
-        var shop = LevelScreens.HiddenGlobal(MenuNames.LiveShop);
+        var shop = LevelScreens.Global(MenuNames.LiveShop);
         var menu = LevelScreens.GlobalMenu(MenuNames.MenuPlay);
         menu.SetActive(true);
         InitScript.lifes = 1;
