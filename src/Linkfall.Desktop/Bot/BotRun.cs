@@ -8,6 +8,7 @@ using Linkfall.Platform;
 using Linkfall.Platform.Hosting;
 using Linkfall.Platform.Rendering;
 using Linkfall.Session;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Desktop.Bot;
 
@@ -73,7 +74,13 @@ public static class BotRun
             var session = LevelManager.THIS;
             var state = session is { IsAlive: true } ? session.gameStatus : (GameState?)null;
             if (state is GameState.Win or GameState.GameOver) break;
-            if (state == GameState.PreFailed) session!.DeclineContinue();
+            if (state == GameState.PreFailed && finger.IsIdle && DeclineButton() is { } decline)
+            {
+                // Turned down like a player does: a tap on the offer's "No, thanks" once the offer has opened.
+                finger.FingerDown(decline);
+                finger.Wait(2);
+                finger.FingerUp();
+            }
             bool playing = state == GameState.Playing;
             everPlayed |= playing;
 
@@ -82,14 +89,15 @@ public static class BotRun
             stalled = waiting ? stalled + 1 : 0;
             if (stalled > OutOfPlayFrames) break;
 
-            bool idle = finger.IsIdle && session is { MovesInProgress: 0 } && playing;
+            // A lift is judged once its move (if any) has been resolved, also when that move ended the play.
+            bool idle = finger.IsIdle && session is { MovesInProgress: 0 };
             if (idle && lifted)
             {
                 lifted = false;
                 if (session!.moveID > moveIdAtLift) { moves++; failed = 0; }
                 else failed++;
             }
-            if (idle && !lifted && session!.Limit > 0)
+            if (idle && playing && !lifted && session!.Limit > 0)
             {
                 if (moves >= maxMoves || failed >= MaxFailedAttempts) break;
                 if (Settled())
@@ -131,6 +139,16 @@ public static class BotRun
         host.Engine.Release();
         return result;
     }
+
+    /// <summary>The screen point of the continue offer's decline button, once the offer has finished opening.</summary>
+    private static Vector2? DeclineButton()
+    {
+        var offer = LevelManager.THIS?.Level?.transform.Find(LevelManager.PreFailedPath)?.gameObject;
+        if (offer is not { activeInHierarchy: true } || offer.GetComponent<MenuOpening>() is { IsRunning: true }) return null;
+        return offer.transform.Find(MenuOpening.PanelName + "/" + DeclineButtonName)?.gameObject.GetComponent<RectTransform>()?.position;
+    }
+
+    public const string DeclineButtonName = "NoThanks";
 
     /// <summary>States the game leaves on its own (the banner and the specials at the win, the reshuffle, the start popup).</summary>
     private static bool EndsByItself(GameState? state) =>

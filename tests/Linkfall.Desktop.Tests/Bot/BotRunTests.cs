@@ -62,6 +62,40 @@ public sealed class BotRunTests
     }
 
     [Fact]
+    public void Out_of_moves_with_diamonds_missing_the_bot_turns_the_offer_down_and_the_run_ends_lost()
+    {
+        // Level 1 as shipped but with two moves: no game collects both diamonds in two moves.
+        var content = Path.Combine(Path.GetTempPath(), "linkfall-content-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var level = Path.Combine(content, "Levels", "level1.json");
+        File.WriteAllText(level, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(level), "\"Moves\":\\s*\\d+", "\"Moves\": 2"));
+        try
+        {
+            var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1", "--content", content);
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            Assert.Equal("lose", root.GetProperty("result").GetString());
+            Assert.Equal("GameOver", root.GetProperty("state").GetString());
+            Assert.Equal(2, result.Moves);
+            Assert.True(result.Diamonds < result.TotalDiamonds);
+            Assert.Equal(0, result.Exceptions);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_run_stopped_by_its_frame_cap_is_unfinished()
     {
         var (result, json) = Run("--headless", "--level", "2", "--bot", "greedy", "--seed", "1", "--frames", "900");
