@@ -106,20 +106,16 @@ public static class WindowedRun
         var clock = new StopwatchClock();
         double last = clock.Now;
         long ran = 0;
-        bool focused = true, minimized = false;
+        bool focused = true;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // A minimized window counts as the game sent to the background, as on a phone.
+            // No pause notice on minimizing: unlike a phone app the game keeps running, and the lives' timer
+            // would count the time away twice (once running, once as absence).
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
                 engine.NotifyApplicationFocus(focused);
-            }
-            if (Raylib.IsWindowMinimized() != minimized)
-            {
-                minimized = !minimized;
-                engine.NotifyApplicationPause(minimized);
             }
             double now = clock.Now;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
