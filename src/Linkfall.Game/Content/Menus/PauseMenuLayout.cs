@@ -14,7 +14,8 @@ public static class PauseMenuLayout
         UiKit.Words(panel, "Title", "PAUSED", new Vector2(0f, 300f), new Vector2(520f, 80f), 60, UiKit.TitleText);
         var close = UiKit.Button(panel, "Close", "button_red_close", new Vector2(262f, 332f), new Vector2(90f, 90f), manager.Play, icon: "icon_close");
 
-        Toggle(panel, "Sound", "icon_sound_on", new Vector2(-110f, 150f), manager.SoundOff);
+        var sound = Toggle(panel, "Sound", "icon_sound_on", new Vector2(-110f, 150f), manager.SoundOff);
+        sound.gameObject.AddComponent(new ToggleIcon { on = sound.sprite, off = Sprite.Create("icon_sound_off", sound.sprite!.size) });
         Toggle(panel, "Music", "icon_music", new Vector2(110f, 150f), manager.MusicOff);
 
         var play = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -10f), new Vector2(400f, 110f), manager.Play, "Play", "icon_play", 38);
@@ -28,12 +29,13 @@ public static class PauseMenuLayout
     }
 
     // "Image/<name>/<name>": the switch's button with its icon, which shows its state by its transparency.
-    private static void Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
+    private static Image Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
     {
         var holder = UiKit.Child(panel, name);
         UiKit.Centre(holder, position, new Vector2(150f, 150f));
         Image? picture = null;
         UiKit.Button(holder, "Switch", "button_blue", Vector2.Zero, new Vector2(150f, 130f), () => { if (picture is not null) toggle(picture); });
         picture = UiKit.Picture(holder, name, icon, new Vector2(0f, 4f), new Vector2(76f, 76f));
+        return picture;
     }
 }

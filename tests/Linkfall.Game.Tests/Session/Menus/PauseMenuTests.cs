@@ -124,6 +124,22 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(1f, Source("Sound").volume);
     }
 
+    [Fact]
+    public void The_sound_switch_shows_the_off_picture_while_off()
+    {
+        Open();
+        var icon = Icon("Sound");
+        Assert.Equal("icon_sound_on", icon.sprite!.name);
+
+        LevelScreens.Press(Menu, "Sound/Switch");
+        screens.Fx.Host.RunFrames(1);
+        Assert.Equal("icon_sound_off", icon.sprite!.name);
+
+        LevelScreens.Press(Menu, "Sound/Switch");
+        screens.Fx.Host.RunFrames(1);
+        Assert.Equal("icon_sound_on", icon.sprite!.name);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]
