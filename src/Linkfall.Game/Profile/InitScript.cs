@@ -231,7 +231,7 @@ public sealed partial class InitScript : Behaviour
         var canvas = GameObject.Find("CanvasGlobal");
         foreach (var screen in new[] { "MenuPlay", "CoinsShop", "LiveShop" })
             if (canvas?.transform.Find(screen) is { } t && t.gameObject.activeSelf) return;
-        SoundBase.Instance?.PlaySound(SoundBase.Instance.click);
+        SoundBase.PlayClick();
         OpenMenuPlay(args.Number);
     }
 

@@ -68,6 +68,12 @@ public sealed class SoundBase : Behaviour
         audioSource.PlayOneShot(clip, 1f);
     }
 
+    /// <summary>The button click of every menu and in-level button; silent while there is no sound player.</summary>
+    public static void PlayClick()
+    {
+        if (Instance is { } sound) sound.PlaySound(sound.click);
+    }
+
     /// <summary>Plays one of the alternatives, chosen uniformly; an empty set plays nothing.</summary>
     public void PlaySoundsRandom(AudioClip[]? clips)
     {

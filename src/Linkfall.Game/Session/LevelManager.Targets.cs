@@ -162,7 +162,7 @@ public sealed partial class LevelManager
         if (GameStatus != GameState.PreFailed) return;
         Limit += limitType == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
         MusicBase.Instance?.PlayIfSilent();
-        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.click);
+        SoundBase.PlayClick();
         Level?.transform.Find("Canvas/PreFailed")?.gameObject.SetActive(false);
         gameStatus = GameState.Playing;
         RestartTimer();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Linkfall.Profile;
+using Linkfall.Services;
 using Linkfall.Session;
 
 namespace Linkfall.Session.Menus;
@@ -13,14 +14,14 @@ public sealed partial class AnimationManager
     /// <summary>Opens the life shop, while lives are below the maximum.</summary>
     public void BuyLifeShop()
     {
-        Click();
+        SoundBase.PlayClick();
         if (Profile is { } profile && InitScript.lifes < profile.CapOfLife) LevelManager.ShowGlobal(MenuNames.LiveShop);
     }
 
     /// <summary>Refills the lives for the gem price written on the pack, if the player has that many gems.</summary>
     public void BuyLife(GameObject pack)
     {
-        Click();
+        SoundBase.PlayClick();
         if (Profile is not { } profile || ReadNumber(pack, PackPriceChild, "") is not { } price) return;
         if (InitScript.Coins < price) return;
         profile.SpendGems(price);
@@ -48,7 +49,7 @@ public sealed partial class AnimationManager
     /// <summary>Turns the continue offer down: the level is lost and the failed menu follows.</summary>
     public void DeclineFailed()
     {
-        Click();
+        SoundBase.PlayClick();
         Session?.DeclineContinue();
     }
 
@@ -63,13 +64,13 @@ public sealed partial class AnimationManager
     /// <summary>Remembers the gems of the chosen pack until the store reports the purchase.</summary>
     public void Buy(GameObject pack)
     {
-        Click();
+        SoundBase.PlayClick();
         if (ReadNumber(pack, PackCountChild, "x ") is { } count) InitScript.waitedPurchaseGems = count;
     }
 
     public void BuyBoost(BoostType boostType, int price, int count)
     {
-        Click();
+        SoundBase.PlayClick();
         if (Profile is not { } profile || InitScript.Coins < price) return;
         profile.SpendGems(price);
         profile.BuyBoost(boostType, price, count);

@@ -40,11 +40,6 @@ public sealed partial class AnimationManager : Behaviour
 
     private static bool RewardedAdvertReady() => false;
 
-    private static void Click()
-    {
-        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.click);
-    }
-
     private static void SetState(GameState state)
     {
         if (Session is { } session) session.gameStatus = state;
@@ -58,7 +53,7 @@ public sealed partial class AnimationManager : Behaviour
         switch (MenuName)
         {
             case MenuNames.MenuPreGameOver:
-                Click();
+                SoundBase.PlayClick();
                 if (Profile is { } profile && InitScript.Coins >= PreGameOverPrice)
                 {
                     profile.SpendGems(PreGameOverPrice);
@@ -84,7 +79,7 @@ public sealed partial class AnimationManager : Behaviour
 
     public void CloseMenu()
     {
-        Click();
+        SoundBase.PlayClick();
         switch (MenuName)
         {
             case MenuNames.MenuPreGameOver:
@@ -139,7 +134,7 @@ public sealed partial class AnimationManager : Behaviour
     /// <summary>On to the next level (through the map, which opens its start menu).</summary>
     public void Next()
     {
-        Click();
+        SoundBase.PlayClick();
         if (MenuName == MenuNames.Warning) Profile?.SpendLife(1);
         CloseMenu();
         LevelManager.ShowGlobal(MenuNames.Loading);
@@ -156,7 +151,7 @@ public sealed partial class AnimationManager : Behaviour
             BuyLifeShop();
             return;
         }
-        Click();
+        SoundBase.PlayClick();
         SceneRoutes.ReloadActive();
         keepGaming = true;
         CloseMenu();
@@ -182,7 +177,7 @@ public sealed partial class AnimationManager : Behaviour
 
     public void PlayTutorial()
     {
-        Click();
+        SoundBase.PlayClick();
         CloseMenu();
     }
 

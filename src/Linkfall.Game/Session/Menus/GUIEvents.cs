@@ -15,19 +15,19 @@ public sealed class GUIEvents : Behaviour
 
     public void Settings()
     {
-        Click();
+        SoundBase.PlayClick();
         LevelManager.ShowGlobal(MenuNames.MenuPause);
     }
 
     public void Pause()
     {
-        Click();
+        SoundBase.PlayClick();
         if (LevelManager.THIS is { gameStatus: GameState.Playing }) LevelManager.ShowGlobal(MenuNames.MenuPause);
     }
 
     public void Play()
     {
-        Click();
+        SoundBase.PlayClick();
         transform.Find(MenuNames.Loading)?.gameObject.SetActive(true);
         SceneRoutes.LoadMap(advance: false);
     }
@@ -37,9 +37,4 @@ public sealed class GUIEvents : Behaviour
     public void FaceBookLogout() { }
 
     public void Share() { }
-
-    private static void Click()
-    {
-        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.click);
-    }
 }
