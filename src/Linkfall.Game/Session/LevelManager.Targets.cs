@@ -14,7 +14,7 @@ public sealed partial class LevelManager
     public const float ClockTickSeconds = 1.0f;
     public const string NoMoreMatchesPath = "Canvas/NoMoreMatches";
     public const float ReshuffleSeconds = 1.0f;
-    public const string GemShopName = "CoinsShop";
+    public const string GemShopName = Menus.MenuNames.CoinsShop;
 
     private static readonly WaitForSeconds ReshuffleWait = new(ReshuffleSeconds);
     private static readonly WaitForSeconds ClockTick = new(ClockTickSeconds);
@@ -142,29 +142,33 @@ public sealed partial class LevelManager
         if (GameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
     }
 
-    /// <summary>The continue offer paid with gems; without enough gems the gem shop opens and nothing else happens.</summary>
-    public void BuyContinue()
+    /// <summary>
+    /// The continue offer paid with gems; without enough gems the gem shop opens and nothing else happens.
+    /// Returns whether the continue was granted.
+    /// </summary>
+    public bool BuyContinue()
     {
-        if (GameStatus != GameState.PreFailed) return;
+        if (GameStatus != GameState.PreFailed) return false;
         if (InitScript.Instance is not { IsAlive: true } profile || InitScript.Coins < FailedCost)
         {
             ShowGlobal(GemShopName);
-            return;
+            return false;
         }
         profile.SpendGems(FailedCost);
-        GrantContinue();
+        return GrantContinue();
     }
 
-    /// <summary>Play goes on after the limit ran out: extra moves (or seconds), the music back, the offer closed.</summary>
-    public void GrantContinue()
+    /// <summary>Play goes on after the limit ran out: extra moves (or seconds), the music back, the offer closed. Returns whether it was granted.</summary>
+    public bool GrantContinue()
     {
         // Once only per offer, so a double click never grants twice.
-        if (GameStatus != GameState.PreFailed) return;
+        if (GameStatus != GameState.PreFailed) return false;
         Limit += limitType == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
         MusicBase.Instance?.PlayIfSilent();
         SoundBase.PlayClick();
-        Level?.transform.Find("Canvas/PreFailed")?.gameObject.SetActive(false);
+        Level?.transform.Find(PreFailedPath)?.gameObject.SetActive(false);
         gameStatus = GameState.Playing;
         RestartTimer();
+        return true;
     }
 }

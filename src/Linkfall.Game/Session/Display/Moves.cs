@@ -1,5 +1,4 @@
 using System.Globalization;
-using Linkfall.Session.Data;
 
 namespace Linkfall.Session.Display;
 
@@ -16,8 +15,8 @@ public sealed class Moves : Behaviour
     protected override void Update()
     {
         if (txt is null || gameObject.name != LimitName || LevelManager.THIS is not { } session) return;
-        // A time level's seconds are shown too: otherwise its clock would stand still on screen.
-        if (session.limitType is not (LIMIT.MOVES or LIMIT.TIME) || session.Limit == shown) return;
+        // Moves and a time level's seconds alike: otherwise a time level's clock would stand still on screen.
+        if (session.Limit == shown) return;
         shown = session.Limit;
         txt.text = shown.ToString(CultureInfo.InvariantCulture);
     }

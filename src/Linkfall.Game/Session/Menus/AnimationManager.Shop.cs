@@ -32,18 +32,13 @@ public sealed partial class AnimationManager
     /// <summary>Pays the continue offer with gems (the gem shop opens when they are short).</summary>
     public void BuyFailed()
     {
-        if (Session is not { } session) return;
-        bool granted = session.gameStatus == GameState.PreFailed && InitScript.Coins >= session.FailedCost;
-        session.BuyContinue();
-        if (granted) keepGaming = true;
+        if (Session?.BuyContinue() == true) keepGaming = true;
     }
 
     /// <summary>Grants the continue without payment (the advert path's reward).</summary>
     public void GoOnFailed()
     {
-        if (Session is not { gameStatus: GameState.PreFailed } session) return;
-        keepGaming = true;
-        session.GrantContinue();
+        if (Session?.GrantContinue() == true) keepGaming = true;
     }
 
     /// <summary>Turns the continue offer down: the level is lost and the failed menu follows.</summary>
