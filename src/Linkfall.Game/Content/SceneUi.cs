@@ -69,10 +69,7 @@ public static class SceneUi
     {
         var banner = Child(canvas, name, active: false);
         UiKit.Place(banner, new Vector2(0.5f, height), Vector2.Zero, new Vector2(720f, 150f));
-        var back = banner.AddComponent<Image>();
-        back.sprite = Sprite.Create("white", new Vector2(4f, 4f));
-        back.color = new Color(0.1f, 0.12f, 0.26f, 0.8f);
-        back.raycastTarget = false;
+        UiKit.Fill(banner, new Color(0.1f, 0.12f, 0.26f, 0.8f)).raycastTarget = false;
         UiKit.Words(banner, "Label", words, Vector2.Zero, new Vector2(700f, 120f), 76, UiKit.TitleText);
         return banner;
     }

@@ -9,9 +9,7 @@ public static class LoadingLayout
     {
         var menu = UiKit.Child(canvas, MenuNames.Loading);
         menu.AddComponent<RectTransform>().StretchToParent();
-        var dim = menu.AddComponent<Image>();
-        dim.sprite = Sprite.Create("white", new Vector2(4f, 4f));
-        dim.color = new Color(0.04f, 0.05f, 0.12f, 0.85f);
+        UiKit.Fill(menu, new Color(0.04f, 0.05f, 0.12f, 0.85f));
         UiKit.Words(menu, "Label", "Loading...", Vector2.Zero, new Vector2(600f, 100f), 56, UiKit.PanelText);
         menu.SetActive(false);
         return menu;

@@ -30,6 +30,15 @@ public static class UiKit
 
     public static RectTransform Centre(GameObject go, Vector2 position, Vector2 size) => Place(go, new Vector2(0.5f, 0.5f), position, size);
 
+    /// <summary>A flat colour over the object's whole rectangle.</summary>
+    public static Image Fill(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = Sprite.Create("white", new Vector2(4f, 4f));
+        image.color = color;
+        return image;
+    }
+
     public static Image Picture(GameObject parent, string name, string sprite, Vector2 position, Vector2 size, bool sliced = false)
     {
         var go = Child(parent, name);
@@ -66,9 +75,7 @@ public static class UiKit
         var rect = menu.AddComponent<RectTransform>();
         rect.StretchToParent();
         menu.AddComponent<CanvasGroup>();
-        var dim = menu.AddComponent<Image>();
-        dim.sprite = Sprite.Create("white", new Vector2(4f, 4f));
-        dim.color = Backdrop;
+        Fill(menu, Backdrop);
         var panel = Child(menu, Session.Menus.MenuOpening.PanelName);
         Centre(panel, Vector2.Zero, panelSize);
         var back = panel.AddComponent<Image>();

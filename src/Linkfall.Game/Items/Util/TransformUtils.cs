@@ -3,6 +3,18 @@ namespace Linkfall.Items.Util;
 /// <summary>Scene-tree helpers.</summary>
 public static class TransformUtils
 {
+    /// <summary>Moves the object to local x, keeping its y and z; an interface element moves by its anchored position.</summary>
+    public static void SetLocalX(this GameObject go, float x)
+    {
+        if (go.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
+            return;
+        }
+        var p = go.transform.localPosition;
+        go.transform.localPosition = new Vector3(x, p.Y, p.Z);
+    }
+
     /// <summary>The node itself followed by all its descendants, inactive ones included, depth-first in child order.</summary>
     public static List<Transform> FindAllChildrenIncludingInactive(this Transform node)
     {

@@ -1,3 +1,4 @@
+using Linkfall.Items.Util;
 using Linkfall.Session.Data;
 
 namespace Linkfall.Session.Display;
@@ -56,12 +57,6 @@ public sealed class PrePlay : Behaviour
     {
         if (holder.transform.Find(name) is not { } child) return;
         child.gameObject.SetActive(true);
-        if (child.gameObject.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
-            return;
-        }
-        var p = child.localPosition;
-        child.localPosition = new Vector3(x, p.Y, p.Z);
+        child.gameObject.SetLocalX(x);
     }
 }

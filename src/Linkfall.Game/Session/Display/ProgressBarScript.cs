@@ -1,3 +1,5 @@
+using Linkfall.Items.Util;
+
 namespace Linkfall.Session.Display;
 
 /// <summary>
@@ -62,13 +64,6 @@ public sealed class ProgressBarScript : Behaviour
     private void PlaceMark(int index, int percent, float width)
     {
         if (index >= stars.Length || stars[index] is not { IsAlive: true } mark) return;
-        float x = MarkX(percent, width);
-        if (mark.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
-            return;
-        }
-        var p = mark.transform.localPosition;
-        mark.transform.localPosition = new Vector3(x, p.Y, p.Z);
+        mark.SetLocalX(MarkX(percent, width));
     }
 }
