@@ -3,6 +3,7 @@ using Linkfall.Services;
 using Linkfall.Session;
 using Linkfall.Session.Data;
 using Linkfall.Session.Map;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Profile;
 
@@ -93,7 +94,7 @@ public sealed partial class InitScript : Behaviour
         if (GameObject.Find("Music")?.GetComponent<AudioSource>() is { } musicSource) musicSource.volume = PlayerPrefs.GetInt(ProfileKeys.Music, 0);
         if (SoundBase.Instance?.audioSource is { } soundSource) soundSource.volume = PlayerPrefs.GetInt(ProfileKeys.Sound, 0);
 
-        if (GameObject.Find("CanvasGlobal") is { } canvas)
+        if (GameObject.Find(MenuNames.GlobalCanvas) is { } canvas)
             for (int i = 0; i < canvas.transform.childCount; i++) canvas.transform.GetChild(i).gameObject.SetActive(false);
     }
 
@@ -221,15 +222,18 @@ public sealed partial class InitScript : Behaviour
         LevelManager.THIS?.LoadLevel(num);
         openLevel = num;
         CrossSceneFlags.openMenuPlay = false;
-        LevelManager.ShowGlobal("MenuPlay");
+        LevelManager.ShowGlobal(MenuNames.MenuPlay);
     }
 
     /// <summary>The map's level-selected handler.</summary>
+    // A tap on the map opens nothing while one of these screens is up.
+    private static readonly string[] ScreensOverTheMap = { MenuNames.MenuPlay, MenuNames.CoinsShop, MenuNames.LiveShop };
+
     public void OnLevelClicked(object? sender, LevelClickedEventArgs args)
     {
         if (EventSystem.current?.IsPointerOverGameObject() == true) return;
-        var canvas = GameObject.Find("CanvasGlobal");
-        foreach (var screen in new[] { "MenuPlay", "CoinsShop", "LiveShop" })
+        var canvas = GameObject.Find(MenuNames.GlobalCanvas);
+        foreach (var screen in ScreensOverTheMap)
             if (canvas?.transform.Find(screen) is { } t && t.gameObject.activeSelf) return;
         SoundBase.PlayClick();
         OpenMenuPlay(args.Number);

@@ -1,3 +1,5 @@
+using Linkfall.Session.Menus;
+
 namespace Linkfall.Session;
 
 // Per-frame keys in a level: the debug keys while playing, reload, and the back key.
@@ -23,7 +25,7 @@ public sealed partial class LevelManager
 
         if (Input.GetKeyUp(KeyCode.Escape))
         {
-            if (GameStatus == GameState.Playing) ShowGlobal("MenuPause");
+            if (GameStatus == GameState.Playing) ShowGlobal(MenuNames.MenuPause);
             else if (GameStatus == GameState.Map) Application.Quit();
         }
     }

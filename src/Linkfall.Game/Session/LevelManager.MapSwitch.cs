@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linkfall.Profile;
 using Linkfall.Services;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Session;
 
@@ -30,7 +31,7 @@ public sealed partial class LevelManager
             InitScript.DateOfExit = DateTime.Now.ToString(CultureInfo.CurrentCulture);
             SetupGameCamera();
             if (cam is not null && Lookup(LevelSizes, aspect) is { } size) cam.orthographicSize = size;
-            ToggleRaycaster(GameObject.Find("CanvasGlobal"));
+            ToggleRaycaster(GameObject.Find(MenuNames.GlobalCanvas));
             ToggleRaycaster(Canvas);
             if (aspect == 2.17f && Level?.transform.Find("Canvas/Panel/Panel")?.gameObject.GetComponent<RectTransform>() is { } panel)
                 panel.anchoredPosition = new Vector2(panel.anchoredPosition.X, LevelPanelTallY);

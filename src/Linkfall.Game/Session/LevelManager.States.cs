@@ -1,5 +1,6 @@
 using Linkfall.Profile;
 using Linkfall.Services;
+using Linkfall.Session.Menus;
 
 namespace Linkfall.Session;
 
@@ -40,7 +41,7 @@ public sealed partial class LevelManager
                 InitScript.Instance?.SpendLife(1);
                 MusicBase.Instance?.StopMusic();
                 SoundBase.Instance?.PlayGameOver();
-                ShowGlobal("MenuFailed");
+                ShowGlobal(MenuNames.MenuFailed);
                 OnLose?.Invoke();
                 break;
             case GameState.PreWinAnimations:
@@ -50,18 +51,18 @@ public sealed partial class LevelManager
             case GameState.Win:
                 Debug.Log("vv");
                 OnMenuComplete?.Invoke();
-                ShowGlobal("MenuComplete");
+                ShowGlobal(MenuNames.MenuComplete);
                 OnWin?.Invoke();
                 break;
             case GameState.WaitForPopup:
-                ShowInLevelCanvas("PrePlay");
+                ShowInLevelCanvas(MenuNames.PrePlay);
                 OnLevelLoaded?.Invoke();
                 WarmScorePopup();
                 break;
             case GameState.Tutorial:
                 if (LevelData is { Tutorial: > 0 })
                 {
-                    ShowGlobal("Tutorial");
+                    ShowGlobal(MenuNames.Tutorial);
                     ShowInGameTutorial();
                 }
                 else
@@ -70,7 +71,7 @@ public sealed partial class LevelManager
                 }
                 break;
             case GameState.PreFailed:
-                ShowInLevelCanvas("PreFailed");
+                ShowInLevelCanvas(MenuNames.PreFailed);
                 break;
         }
     }
@@ -90,7 +91,7 @@ public sealed partial class LevelManager
     {
         if (ActiveSceneName == MapSceneName)
         {
-            ShowGlobal("Loading");
+            ShowGlobal(MenuNames.Loading);
             SceneManager.LoadScene(Content.GameScenes.LevelSceneName(currentLevel));
             return;
         }
@@ -110,7 +111,7 @@ public sealed partial class LevelManager
     /// <summary>Shows a child of the global canvas by name ("MenuFailed", "MenuComplete", "Loading" ...).</summary>
     public static void ShowGlobal(string child)
     {
-        var canvas = GameObject.Find("CanvasGlobal");
+        var canvas = GameObject.Find(MenuNames.GlobalCanvas);
         canvas?.transform.Find(child)?.gameObject.SetActive(true);
     }
 
