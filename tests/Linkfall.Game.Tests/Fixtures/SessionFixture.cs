@@ -99,6 +99,14 @@ public sealed class SessionFixture : IDisposable
         return LevelManager.THIS ?? throw new InvalidOperationException($"level {level} did not build: {string.Join(" | ", Log.Lines)}");
     }
 
+    /// <summary>Loads a shipped level and runs it until play begins (at most 20 s of game time).</summary>
+    public LevelManager PlayShippedLevel(int level)
+    {
+        var session = LoadShippedLevel(level);
+        Assert.True(Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), $"level {level} never reached Playing");
+        return session;
+    }
+
     public void Dispose()
     {
         Host.Engine.Shutdown();

@@ -15,8 +15,7 @@ public sealed class DiamondTests : IDisposable
 
     public DiamondTests()
     {
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
     }
 
     public void Dispose() => fx.Dispose();

@@ -15,8 +15,7 @@ public sealed class WinLoseTests : IDisposable
 
     public WinLoseTests()
     {
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
     }
 
     public void Dispose() => fx.Dispose();
@@ -240,8 +239,7 @@ public sealed class TimeLimitTests : IDisposable
 
     public TimeLimitTests()
     {
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
         session.limitType = Linkfall.Session.Data.LIMIT.TIME;
     }
 
@@ -299,8 +297,7 @@ public sealed class ReshuffleTests : IDisposable
 
     public ReshuffleTests()
     {
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
     }
 
     public void Dispose() => fx.Dispose();
@@ -355,8 +352,7 @@ public sealed class ContinueOfferTests : IDisposable
 
     public ContinueOfferTests()
     {
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
         session.FailedCost = 12;
         session.Limit = 0;
         LevelManager.RaiseNextMove();

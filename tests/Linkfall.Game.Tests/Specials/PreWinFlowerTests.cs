@@ -25,8 +25,7 @@ public sealed class PreWinFlowerTests : IDisposable
     public PreWinFlowerTests()
     {
         fx.Host.Engine.ExceptionCaught += ex => exceptions.Add(ex);
-        session = fx.LoadShippedLevel(1);
-        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), "level 1 never reached Playing");
+        session = fx.PlayShippedLevel(1);
         TemplateLibrary.Register(TestStriped, Item.StripedTag, BuildStriped);
         var pool = ObjectPooler.Instance!;
         pool.itemsToPool = new List<ObjectPoolItem>(pool.itemsToPool) { new() { objectToPool = TestStriped, poolName = "Striped", amountToPool = 0 } };

@@ -25,9 +25,7 @@ internal sealed class LevelScreens : IDisposable
         Fx.Host.Engine.Input = Keys;
         try
         {
-            First = Fx.LoadShippedLevel(level);
-            if (untilPlaying)
-                Assert.True(Fx.Host.RunUntil(() => First.gameStatus == GameState.Playing, 60 * 20), $"level {level} never reached Playing");
+            First = untilPlaying ? Fx.PlayShippedLevel(level) : Fx.LoadShippedLevel(level);
         }
         catch
         {
