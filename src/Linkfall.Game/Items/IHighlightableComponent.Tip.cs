@@ -13,7 +13,7 @@ public sealed partial class IHighlightableComponent
     public void SetTip()
     {
         if (!gameObject.activeInHierarchy) return;
-        SelectionManager.PiecesOnSelectionStarted.Add(resetTipHandler);
+        SelectionManager.OnSelectionStarted += resetTipHandler;
         if (tip) return;
         tip = true;
         Outline(0)?.SetActive(true);
@@ -33,7 +33,7 @@ public sealed partial class IHighlightableComponent
             if (outline.GetComponent<SpriteRenderer>() is { } r) r.color = Color.white;
             outline.SetActive(false);
         }
-        SelectionManager.PiecesOnSelectionStarted.Remove(resetTipHandler);
+        SelectionManager.OnSelectionStarted -= resetTipHandler;
         tip = false;
     }
 

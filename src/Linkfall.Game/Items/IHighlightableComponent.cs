@@ -160,8 +160,8 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
 
     protected override void OnEnable()
     {
-        SelectionManager.PiecesOnSelectionEnded.Add(clearHandler);
-        SelectionManager.PiecesOnSelectionStarted.Add(blurHandler);
+        SelectionManager.OnSelectionEnded += clearHandler;
+        SelectionManager.OnSelectionStarted += blurHandler;
         if (created) ShowAtRest();
         else enabledEarly = true;
     }
@@ -180,8 +180,8 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
 
     protected override void OnDisable()
     {
-        SelectionManager.PiecesOnSelectionEnded.Remove(clearHandler);
-        SelectionManager.PiecesOnSelectionStarted.Remove(blurHandler);
+        SelectionManager.OnSelectionEnded -= clearHandler;
+        SelectionManager.OnSelectionStarted -= blurHandler;
         // The hint fade stops with the object; do not let a pooled item come back with a hint that never ends.
         if (tip) ResetTip();
     }

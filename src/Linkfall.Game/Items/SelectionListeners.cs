@@ -1,10 +1,11 @@
 namespace Linkfall.Items;
 
 /// <summary>
-/// The handlers of one selection event, kept in a list. Pieces come and go with every move, and adding or
-/// removing a handler on an event with a hundred subscribers builds a new delegate list each time; this
-/// list does not. As with an event, handlers run in the order added (a handler added twice runs twice),
-/// removing takes the last one added, and a handler removed while the list runs still gets this run's call.
+/// The handlers of one selection event (the selection events keep theirs here). Pieces come and go with every
+/// move, and adding or removing a handler on an event with a hundred subscribers builds a new delegate list
+/// each time; this list does not. As with an event, handlers run in the order added (a handler added twice
+/// runs twice), removing takes the last one added, and a handler removed while the list runs still gets this
+/// run's call.
 /// </summary>
 public sealed class SelectionListeners
 {

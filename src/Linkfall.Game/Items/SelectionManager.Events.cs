@@ -1,40 +1,36 @@
 namespace Linkfall.Items;
 
-// The selection's two static events. Every item's highlight listens to them while enabled, through the
-// listener lists (pieces come and go with every move, and an event would build a new delegate list each
-// time); other listeners use the events. The touch handling that raises them lives beside them.
+// The selection's two static events. Every item's highlight listens to them while enabled, so they are
+// declared here with the item model; the touch handling that raises them lives beside them. Pieces come and
+// go with every move, so the events keep their handlers in listener lists rather than delegate lists, which
+// would be rebuilt on every subscription.
 public sealed partial class SelectionManager : Behaviour
 {
+    private static readonly SelectionListeners SelectionStarted = new();
+    private static readonly SelectionListeners SelectionEnded = new();
+
     /// <summary>A selection has started: the playfield dims and running hints stop.</summary>
-    public static event TouchDetect? OnSelectionStarted;
+    public static event TouchDetect? OnSelectionStarted
+    {
+        add => SelectionStarted.Add(value);
+        remove => SelectionStarted.Remove(value);
+    }
 
     /// <summary>A selection has ended: dimming, lights and outlines are undone.</summary>
-    public static event TouchDetect? OnSelectionEnded;
-
-    /// <summary>The pieces' handlers of a selection start, run after the event's.</summary>
-    internal static readonly SelectionListeners PiecesOnSelectionStarted = new();
-
-    /// <summary>The pieces' handlers of a selection end, run after the event's.</summary>
-    internal static readonly SelectionListeners PiecesOnSelectionEnded = new();
-
-    internal static void RaiseSelectionStarted()
+    public static event TouchDetect? OnSelectionEnded
     {
-        OnSelectionStarted?.Invoke();
-        PiecesOnSelectionStarted.Invoke();
+        add => SelectionEnded.Add(value);
+        remove => SelectionEnded.Remove(value);
     }
 
-    internal static void RaiseSelectionEnded()
-    {
-        OnSelectionEnded?.Invoke();
-        PiecesOnSelectionEnded.Invoke();
-    }
+    internal static void RaiseSelectionStarted() => SelectionStarted.Invoke();
+
+    internal static void RaiseSelectionEnded() => SelectionEnded.Invoke();
 
     /// <summary>Drops every subscriber; test fixtures use it between runs.</summary>
     internal static void ClearSelectionEvents()
     {
-        OnSelectionStarted = null;
-        OnSelectionEnded = null;
-        PiecesOnSelectionStarted.Clear();
-        PiecesOnSelectionEnded.Clear();
+        SelectionStarted.Clear();
+        SelectionEnded.Clear();
     }
 }
