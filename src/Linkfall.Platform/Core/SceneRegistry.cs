@@ -49,7 +49,7 @@ public sealed class SceneRegistry
         pendingLoad = sceneName;
     }
 
-    /// <summary>Builds a scene at once (hosts use it for the first scene).</summary>
+    /// <summary>Builds a scene at once (hosts use it for the first scene), with the time scale back at 1.</summary>
     public void LoadSceneNow(string sceneName)
     {
         var build = FindBuilder(sceneName);
@@ -59,6 +59,8 @@ public sealed class SceneRegistry
             return;
         }
         TearDownActive();
+        // A scene always starts with time running: a pause belongs to the scene that set it.
+        engine.Time.timeScale = 1f;
         Active = new Scene(sceneName);
         engine.BeginConstruction();
         try

@@ -44,6 +44,21 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Every_scene_load_starts_at_time_scale_1()
+    {
+        host.Engine.Scenes.LoadSceneNow("one");
+        Time.timeScale = 0f;
+        SceneManager.LoadScene("two");
+        host.Step();
+        Assert.Equal("two", SceneManager.GetActiveScene().name);
+        Assert.Equal(1f, Time.timeScale);
+
+        Time.timeScale = 0.5f;
+        host.Engine.Scenes.LoadSceneNow("one");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Unknown_scene_is_logged_and_the_current_one_stays()
     {
         var capture = new Platform.Services.MemoryLogSink();

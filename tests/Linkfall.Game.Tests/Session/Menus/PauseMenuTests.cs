@@ -77,6 +77,28 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(4, InitScript.lifes);
     }
 
+    [Theory]
+    [InlineData(true)]  // the menu's restart button
+    [InlineData(false)] // the reload key
+    public void Restarting_while_paused_plays_the_new_level_at_full_speed(bool button)
+    {
+        Open();
+        Assert.Equal(0f, Time.timeScale);
+        if (button) LevelScreens.Press(Menu, "Replay");
+        else screens.Keys.KeyPress(KeyCode.R);
+
+        Assert.True(screens.Fx.Host.RunUntil(() => !ReferenceEquals(screens.First, LevelManager.THIS), 10), "the level was not reloaded");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(screens.Fx.Host.RunUntil(() => LevelScreens.Session.gameStatus == GameState.Playing, 60 * 20), "the new level never started");
+
+        // The new level can be paused and resumed as usual.
+        Open();
+        Assert.Equal(GameState.Pause, LevelScreens.Session.gameStatus);
+        LevelScreens.Press(Menu, "Play");
+        Assert.Equal(GameState.Playing, LevelScreens.Session.gameStatus);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     private static GameObject Under(string path) => LevelScreens.Under(Menu, MenuOpening.PanelName + "/" + path);
 
     private static Image Icon(string toggle) => Under(toggle + "/" + toggle).GetComponent<Image>()!;
