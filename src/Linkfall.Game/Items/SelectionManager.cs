@@ -94,6 +94,8 @@ public sealed partial class SelectionManager
                 lineHits.Clear();
                 return;
             }
+            // With no move left a chain can no longer grow (the hammer above is not a move).
+            if (!session.MoveAllowed) continue;
             if (!item.preSelected && selectedColor >= 0) continue;
             if (item.highlighted) OnAnyItemSelected(item);
             else OnNewSelected(item);
@@ -101,7 +103,7 @@ public sealed partial class SelectionManager
         lineHits.Clear();
     }
 
-    /// <summary>A touch began at <paramref name="position"/> (screen): on a selectable item it starts a chain of that item's colour.</summary>
+    /// <summary>A touch began at <paramref name="position"/> (screen): on a selectable item it starts a chain of that item's colour, while a move is left.</summary>
     public void OnStartSelection(Vector2 position)
     {
         highlightedList = new List<IHighlightableComponent>();
@@ -110,6 +112,7 @@ public sealed partial class SelectionManager
         if (cam is null) return;
         var world = cam.ScreenToWorldPoint(new Vector3(position, 0f));
         var point = new Vector2(world.X, world.Y);
+        if (LevelManager.THIS is { MoveAllowed: false }) return;
         if (Physics2D.OverlapPoint(point, itemMask) is not { } collider
             || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } touched)
             return;
@@ -200,14 +203,14 @@ public sealed partial class SelectionManager
         h.SetSelected(true);
     }
 
-    /// <summary>The finger lifted: a chain of three or more becomes a move; any chain is then cleared.</summary>
+    /// <summary>The finger lifted: a chain of three or more becomes a move if the limit still allows one; any chain is then cleared.</summary>
     public void OnEndSelection()
     {
         var session = LevelManager.THIS;
         int count = 0;
         for (int i = 0; i < highlightedList.Count; i++)
             if (highlightedList[i] is { IsAlive: true }) count++;
-        if (count >= MinimumChain && session is not null)
+        if (count >= MinimumChain && session is { MoveAllowed: true })
         {
             var chain = new List<IDestroyableComponent>(count);
             for (int i = 0; i < highlightedList.Count; i++)

@@ -22,6 +22,12 @@ public sealed partial class LevelManager
     /// <summary>Diamonds collected and still flying to the counter: counted once they land.</summary>
     public int DiamondsInFlight { get; internal set; }
 
+    /// <summary>
+    /// The limit allows another move. Moves are spent at release, long before they settle, so quick chains can
+    /// never take the limit below 0.
+    /// </summary>
+    public bool MoveAllowed => Limit > 0;
+
     /// <summary>The star bar's fill: the score over the three-star threshold, 0 to 1.</summary>
     public float ProgressFill { get; private set; }
 
