@@ -17,6 +17,8 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
     /// <summary>Points this item adds to the score sum of the move that destroys it in a chain.</summary>
     public int score = 10;
     public bool destroyed;
+    /// <summary>The item is in a released chain whose move has not hit it yet.</summary>
+    public bool inReleasedChain;
     public GeneratorItems[]? spawners;
     public ItemSound? ItemSound;
     public IHittable[]? hittable;
@@ -132,7 +134,14 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         callback?.Invoke();
     }
 
-    public void OnGetFromPool(Vector2 pos) => destroyed = false;
+    /// <summary>Hit already, waiting for its hit in a released chain, or gone: such an item never joins a chain.</summary>
+    public bool IsSpent => destroyed || inReleasedChain || !gameObject.activeInHierarchy;
+
+    public void OnGetFromPool(Vector2 pos)
+    {
+        destroyed = false;
+        inReleasedChain = false;
+    }
 
     // Provided with the secret items: whether the object carries a secret part (it never hits its neighbours).
     partial void HasSecretPart(ref bool secret);

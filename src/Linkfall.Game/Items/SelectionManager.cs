@@ -87,6 +87,7 @@ public sealed partial class SelectionManager
         for (int i = 0; i < lineHits.Count; i++)
         {
             if (lineHits[i].collider is not { } collider || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } item) continue;
+            if (IsSpent(item)) continue;
             bool tapped = false;
             HammerTap(session, item, ref tapped);
             if (tapped)
@@ -114,7 +115,8 @@ public sealed partial class SelectionManager
         var point = new Vector2(world.X, world.Y);
         if (LevelManager.THIS is { MoveAllowed: false }) return;
         if (Physics2D.OverlapPoint(point, itemMask) is not { } collider
-            || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } touched)
+            || collider.gameObject.GetComponent<IHighlightableComponent>() is not { selectable: true } touched
+            || IsSpent(touched))
             return;
 
         RaiseSelectionStarted();
@@ -135,7 +137,7 @@ public sealed partial class SelectionManager
         var group = HighlightManager.GetNearMatches(c);
         foreach (var member in group)
         {
-            if (member.IHighlightableComponent is not { } h) continue;
+            if (member.IHighlightableComponent is not { } h || IsSpent(h)) continue;
             h.preSelected = true;
             preSelectedList.Add(h);
         }
@@ -208,13 +210,19 @@ public sealed partial class SelectionManager
     {
         var session = LevelManager.THIS;
         int count = 0;
+        // A piece hit while the chain was held (a blast of an earlier move) has left it.
         for (int i = 0; i < highlightedList.Count; i++)
-            if (highlightedList[i] is { IsAlive: true }) count++;
+            if (highlightedList[i] is { IsAlive: true } h && !IsSpent(h)) count++;
         if (count >= MinimumChain && session is { MoveAllowed: true })
         {
             var chain = new List<IDestroyableComponent>(count);
             for (int i = 0; i < highlightedList.Count; i++)
-                if (highlightedList[i] is { IsAlive: true, IDestroyableComponent: { } d }) chain.Add(d);
+            {
+                if (highlightedList[i] is not { IsAlive: true, IDestroyableComponent: { } d } || d.IsSpent) continue;
+                // Claimed by this move from now on, though its hit comes a moment later.
+                d.inReleasedChain = true;
+                chain.Add(d);
+            }
             session.destroyAnyway = chain;
             session.FindMatches();
             session.Limit--;
@@ -250,6 +258,9 @@ public sealed partial class SelectionManager
 
     // Provided with the boosts: an armed hammer takes the first selectable item on the touch line instead of a chain.
     partial void HammerTap(LevelManager session, IHighlightableComponent item, ref bool tapped);
+
+    // A piece on its way out (hit, or waiting for the hit of a released chain) never joins a chain.
+    private static bool IsSpent(IHighlightableComponent h) => h.IDestroyableComponent is { IsSpent: true };
 
     private static Vector2 Normalized(Vector2 v)
     {

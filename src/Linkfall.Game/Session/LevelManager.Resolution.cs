@@ -74,6 +74,8 @@ public sealed partial class LevelManager
             sum += entry.score;
             var p = finger is { IsAlive: true } ? finger.transform.position : entry.transform.position;
             entry.Hit(new Vector2(p.X, p.Y), true, true);
+            // Hit now (or refused the hit and back in play): the move no longer holds it.
+            entry.inReleasedChain = false;
         }
 
         int points = n * sum;
