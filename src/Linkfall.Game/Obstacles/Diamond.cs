@@ -64,13 +64,7 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
     public void Collect()
     {
         if (Collected) return;
-        var session = LevelManager.THIS is { IsAlive: true } s ? s : null;
-        if (session is not null)
-        {
-            // The last diamond: no further chains may start while it flies.
-            if (session.TargetDiamonds + session.DiamondsInFlight + 1 == session.TotalCollect) session.gameStatus = GameState.WaitBeforeWin;
-            session.DiamondsInFlight++;
-        }
+        if (LevelManager.THIS is { IsAlive: true } session) session.DiamondCollected();
         Collected = true;
         flying = true;
         if (GetComponent<CircleCollider2D>() is { } circle) circle.enabled = false;
@@ -155,12 +149,7 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
     {
         flight = null;
         flying = false;
-        if (LevelManager.THIS is { IsAlive: true } session)
-        {
-            session.DiamondsInFlight = Math.Max(0, session.DiamondsInFlight - 1);
-            session.TargetDiamonds++;
-            session.CheckWin();
-        }
+        if (LevelManager.THIS is { IsAlive: true } session) session.DiamondLanded();
         gameObject.SetActive(false);
     }
 

@@ -1,6 +1,6 @@
 namespace Linkfall.Session;
 
-// Saying no to the continue offer.
+// Saying no to the continue offer, and closing it.
 public sealed partial class LevelManager
 {
     public const string PreFailedPath = "Canvas/PreFailed";
@@ -12,7 +12,10 @@ public sealed partial class LevelManager
     public void DeclineContinue()
     {
         if (GameStatus != GameState.PreFailed) return;
-        Level?.transform.Find(PreFailedPath)?.gameObject.SetActive(false);
+        CloseContinueOffer();
         gameStatus = GameState.GameOver;
     }
+
+    /// <summary>Hides the continue offer's popup, if it is open.</summary>
+    private void CloseContinueOffer() => Level?.transform.Find(PreFailedPath)?.gameObject.SetActive(false);
 }

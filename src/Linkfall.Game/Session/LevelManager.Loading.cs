@@ -17,6 +17,7 @@ public sealed partial class LevelManager
     private void PrepareLevel()
     {
         ActivatedBoost = null;
+        LifeSpent = false;
         Score = 0;
         stars = 0;
         moveID = 0;

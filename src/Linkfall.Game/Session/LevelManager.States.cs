@@ -38,7 +38,7 @@ public sealed partial class LevelManager
                 Time.timeScale = 0f;
                 break;
             case GameState.GameOver:
-                InitScript.Instance?.SpendLife(1);
+                SpendLevelLife();
                 MusicBase.Instance?.StopMusic();
                 SoundBase.Instance?.PlayGameOver();
                 ShowGlobal(MenuNames.MenuFailed);
@@ -74,6 +74,18 @@ public sealed partial class LevelManager
                 ShowInLevelCanvas(MenuNames.PreFailed);
                 break;
         }
+    }
+
+    /// <summary>A life was taken by losing this attempt at the level.</summary>
+    public bool LifeSpent { get; private set; }
+
+    // A lost level costs one life however many ways it is lost (a decline, giving up, the failed menu).
+    private void SpendLevelLife()
+    {
+        if (LifeSpent || InitScript.Instance is not { IsAlive: true } profile) return;
+        int before = InitScript.lifes;
+        profile.SpendLife(1);
+        LifeSpent = InitScript.lifes < before;
     }
 
     private void EnterMap()

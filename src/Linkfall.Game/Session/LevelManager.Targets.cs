@@ -73,28 +73,55 @@ public sealed partial class LevelManager
         timeClock = null;
     }
 
-    /// <summary>The win and lose check, while a level is being played or its last diamond is on its way.</summary>
+    /// <summary>
+    /// The win and lose check, while a level is being played, its last diamond is on its way, or the continue
+    /// offer is open (a diamond landing then still wins).
+    /// </summary>
     public void CheckWin()
     {
-        if (GameStatus is GameState.Playing or GameState.WaitBeforeWin) CheckWinLose();
+        if (GameStatus is GameState.Playing or GameState.WaitBeforeWin or GameState.PreFailed) CheckWinLose();
     }
 
     /// <summary>
-    /// Out of moves: lost when diamonds are missing and none is flying, won when none is missing, and left
-    /// undecided while one flies (its landing checks again). With moves left: won once every diamond has landed.
+    /// Won once every diamond has landed, with or without moves left (an open continue offer closes). Out of
+    /// moves with diamonds missing: lost only once no move is resolving and no diamond is flying, since either
+    /// may still bring the missing diamonds; the last of them to end checks again.
     /// </summary>
     public void CheckWinLose()
     {
         if (target != Target.DIAMONDS) return;
         int missing = TotalCollect - TargetDiamonds;
-        if (Limit < 1)
+        if (Limit < 1) Limit = 0;
+        if (missing <= 0)
         {
-            Limit = 0;
-            if (missing > 0 && DiamondsInFlight == 0) gameStatus = GameState.PreFailed;
-            else if (missing <= 0) gameStatus = GameState.PreWinAnimations;
-            return;
+            CloseContinueOffer();
+            gameStatus = GameState.PreWinAnimations;
         }
-        if (missing <= 0) gameStatus = GameState.PreWinAnimations;
+        else if (Limit == 0 && MovesInProgress == 0 && DiamondsInFlight == 0 && GameStatus != GameState.PreFailed)
+        {
+            gameStatus = GameState.PreFailed;
+        }
+    }
+
+    /// <summary>
+    /// A diamond starts its flight to the counter. The last one decides the level: no chain may start while it
+    /// flies, and an open continue offer closes. A level already lost or won stays as it is.
+    /// </summary>
+    public void DiamondCollected()
+    {
+        bool last = TargetDiamonds + DiamondsInFlight + 1 == TotalCollect;
+        DiamondsInFlight++;
+        if (!last || GameStatus is GameState.GameOver or GameState.PreWinAnimations or GameState.Win) return;
+        CloseContinueOffer();
+        gameStatus = GameState.WaitBeforeWin;
+    }
+
+    /// <summary>A diamond has reached the counter: it counts, and the level may be won.</summary>
+    public void DiamondLanded()
+    {
+        DiamondsInFlight = Math.Max(0, DiamondsInFlight - 1);
+        TargetDiamonds++;
+        CheckWin();
     }
 
     partial void CheckStars()
@@ -172,7 +199,7 @@ public sealed partial class LevelManager
         Limit += limitType == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
         MusicBase.Instance?.PlayIfSilent();
         SoundBase.PlayClick();
-        Level?.transform.Find(PreFailedPath)?.gameObject.SetActive(false);
+        CloseContinueOffer();
         gameStatus = GameState.Playing;
         RestartTimer();
         return true;

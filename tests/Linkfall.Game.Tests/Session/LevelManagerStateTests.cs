@@ -127,6 +127,22 @@ public sealed class LevelManagerStateTests : IDisposable
     }
 
     [Fact]
+    public void A_level_spends_at_most_one_life_until_it_is_prepared_again()
+    {
+        fx.Prefs.SetInt(ProfileKeys.Lifes, 3);
+        fx.Prefs.SetInt(ProfileKeys.Lauched, 1);
+        var manager = fx.LoadLevelScene(1, before: () => new GameObject("Profile").AddComponent<InitScript>());
+        manager.gameStatus = GameState.GameOver;
+        manager.gameStatus = GameState.GameOver;
+        Assert.Equal(2, fx.Prefs.GetInt(ProfileKeys.Lifes));
+
+        // Played again from the failed menu: a new attempt, which may cost a life of its own.
+        manager.gameStatus = GameState.Map;
+        manager.gameStatus = GameState.GameOver;
+        Assert.Equal(1, fx.Prefs.GetInt(ProfileKeys.Lifes));
+    }
+
+    [Fact]
     public void Win_logs_its_line_and_fires_complete_then_win()
     {
         var manager = fx.LoadLevelScene(1);

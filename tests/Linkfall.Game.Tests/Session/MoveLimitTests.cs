@@ -43,6 +43,27 @@ public sealed class MoveLimitTests : IDisposable
     }
 
     [Fact]
+    public void The_continue_offer_waits_until_no_move_is_in_flight()
+    {
+        var first = chain.Row(new Vector2(-5f, -4f), 3, 1);
+        var second = chain.Row(new Vector2(-5f, -2f), 3, 2);
+        chain.Session.Limit = 2;
+        chain.Drag(Path(first));
+        chain.Drag(Path(second));
+        Assert.Equal(0, chain.Session.Limit);
+
+        // The first move settles while the second still resolves: the level is not decided yet.
+        Assert.True(chain.RunUntilNextMove(1));
+        Assert.Equal(1, chain.Session.MovesInProgress);
+        Assert.Equal(GameState.Playing, chain.Session.gameStatus);
+        Assert.False(chain.Session.Level!.transform.Find(LevelManager.PreFailedPath)!.gameObject.activeSelf);
+
+        Assert.True(chain.RunUntilNextMove(2));
+        Assert.Equal(GameState.PreFailed, chain.Session.gameStatus);
+        Assert.True(chain.Session.Level!.transform.Find(LevelManager.PreFailedPath)!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_chain_held_while_the_last_move_runs_out_is_dropped_on_release()
     {
         var row = chain.Row(new Vector2(-5f, -4f), 3, 1);

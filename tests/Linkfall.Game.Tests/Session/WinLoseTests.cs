@@ -375,6 +375,55 @@ public sealed class ContinueOfferTests : IDisposable
         Assert.False(Offer.activeSelf);
     }
 
+    [Fact]
+    public void The_last_diamond_collected_while_the_offer_is_open_closes_the_offer_and_wins()
+    {
+        var diamonds = EngineObject.FindObjectsOfType<Diamond>();
+        session.TargetDiamonds = 1;
+        diamonds[0].gameObject.SetActive(false);
+
+        diamonds[1].Collect();
+        Assert.False(Offer.activeSelf);
+        Assert.Equal(GameState.WaitBeforeWin, session.gameStatus);
+        Assert.False(session.BuyContinue()); // nothing to buy any more
+        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
+        Assert.Equal(GameState.PreWinAnimations, session.gameStatus);
+        Assert.Equal(0, session.Limit);
+        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Win, 60 * 10), "the win never came");
+        Assert.Equal(InitScript.Instance!.CapOfLife, InitScript.lifes);
+    }
+
+    [Fact]
+    public void A_diamond_that_is_not_the_last_leaves_the_offer_open_and_working()
+    {
+        EngineObject.FindObjectsOfType<Diamond>()[0].Collect();
+        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
+        Assert.Equal(1, session.TargetDiamonds);
+        Assert.Equal(GameState.PreFailed, session.gameStatus);
+        Assert.True(Offer.activeSelf);
+        Assert.True(session.GrantContinue());
+    }
+
+    [Fact]
+    public void After_a_decline_a_diamond_collected_changes_nothing_and_no_second_life_is_spent()
+    {
+        int lives = InitScript.lifes;
+        var diamonds = EngineObject.FindObjectsOfType<Diamond>();
+        session.TargetDiamonds = 1;
+        diamonds[0].gameObject.SetActive(false);
+        session.DeclineContinue();
+        Assert.Equal(GameState.GameOver, session.gameStatus);
+        Assert.Equal(lives - 1, InitScript.lifes);
+
+        diamonds[1].Collect();
+        Assert.Equal(GameState.GameOver, session.gameStatus);
+        // The failed menu's opening ends and the diamond lands.
+        fx.Host.RunSeconds(Diamond.FlightSeconds + 1.0);
+        Assert.Equal(GameState.GameOver, session.gameStatus);
+        Assert.Equal(lives - 1, InitScript.lifes);
+        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("MenuComplete")!.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(11, 11, GameState.PreFailed)] // one short: the shop opens, nothing spent
     [InlineData(12, 0, GameState.Playing)]
