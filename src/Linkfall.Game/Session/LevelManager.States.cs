@@ -15,10 +15,36 @@ public sealed partial class LevelManager
         get => GameStatus;
         set
         {
+            if (value == GameState.Pause && GameStatus != GameState.Pause) pausedFrom = GameStatus;
             GameStatus = value;
             Debug.Log(value.ToString());
             Enter(value);
         }
+    }
+
+    // The state the pause interrupted, given back when the pause ends.
+    private GameState pausedFrom = GameState.Playing;
+
+    /// <summary>
+    /// Ends a pause: the state from before it comes back with time running, and the win and lose check catches
+    /// up on a move that settled meanwhile. Outside a pause nothing changes (a continue offer that opened while
+    /// the pause menu was opening stays).
+    /// </summary>
+    public void LeavePause()
+    {
+        if (GameStatus != GameState.Pause) return;
+        if (pausedFrom == GameState.Playing)
+        {
+            gameStatus = GameState.Playing;
+        }
+        else
+        {
+            // Restored without its entry action: it ran when the state began (a second life, a second sequence...).
+            GameStatus = pausedFrom;
+            Debug.Log(pausedFrom.ToString());
+            Time.timeScale = 1f;
+        }
+        CheckWin();
     }
 
     private void Enter(GameState state)

@@ -70,7 +70,7 @@ public sealed partial class AnimationManager : Behaviour
                 break;
             case MenuNames.MenuPause:
                 CloseMenu();
-                SetState(GameState.Playing);
+                Session?.LeavePause();
                 break;
         }
     }

@@ -65,6 +65,41 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_continue_offer_that_opened_while_the_menu_was_opening_still_works_after_play()
+    {
+        PressPause();
+        screens.RunOutOfMoves(); // before the menu has finished opening, so the game never paused
+        screens.Settle();
+        Assert.Equal(GameState.PreFailed, LevelScreens.Session.gameStatus);
+
+        LevelScreens.Press(Menu, "Play");
+        Assert.False(Menu.activeSelf);
+        Assert.Equal(GameState.PreFailed, LevelScreens.Session.gameStatus);
+        Assert.Equal(1f, Time.timeScale);
+
+        var offer = LevelScreens.InLevel(MenuNames.PreFailed);
+        Assert.True(offer.activeSelf);
+        LevelScreens.Profile.SetGems(100);
+        LevelScreens.Press(offer, "Buy");
+        Assert.Equal(GameState.Playing, LevelScreens.Session.gameStatus);
+        Assert.Equal(LevelScreens.Session.ExtraFailedMoves, LevelScreens.Session.Limit);
+        Assert.False(offer.activeSelf);
+    }
+
+    [Fact]
+    public void A_move_that_settled_during_the_pause_is_judged_when_play_resumes()
+    {
+        Open();
+        LevelScreens.Session.Limit = 0;
+        LevelManager.RaiseNextMove();
+        Assert.Equal(GameState.Pause, LevelScreens.Session.gameStatus);
+
+        LevelScreens.Press(Menu, "Play");
+        Assert.Equal(GameState.PreFailed, LevelScreens.Session.gameStatus);
+        Assert.True(LevelScreens.InLevel(MenuNames.PreFailed).activeSelf);
+    }
+
+    [Fact]
     public void Giving_up_loses_the_level_with_time_running_again()
     {
         Open();
