@@ -69,7 +69,7 @@ public static class LevelSceneBuilder
         BuildServices();
 
         var session = new GameObject("LevelManager");
-        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise });
+        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise, showPopupScores = true });
     }
 
     private static void BuildCamera(Vector2[] outline, CameraLayout options)

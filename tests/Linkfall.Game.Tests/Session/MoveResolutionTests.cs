@@ -99,7 +99,7 @@ public sealed class MoveResolutionTests : IDisposable
     [Fact]
     public void The_score_popup_floats_the_move_total_and_goes_back_to_the_pool()
     {
-        chain.Session.showPopupScores = true;
+        // The level scene as built shows the popups: nothing here switches them on.
         var items = chain.Row(Origin, 3, 4);
         chain.Drag(items.Select(ChainFixture.Pos).ToArray());
         Assert.True(chain.Play.Host.RunUntil(() => EngineObject.FindObjectsOfType<PopupScore>().Any(p => p.gameObject.activeInHierarchy), 120));
