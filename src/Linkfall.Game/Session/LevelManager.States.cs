@@ -86,15 +86,11 @@ public sealed partial class LevelManager
                 WarmScorePopup();
                 break;
             case GameState.Tutorial:
-                if (LevelData is { Tutorial: > 0 })
-                {
-                    ShowGlobal(MenuNames.Tutorial);
-                    ShowInGameTutorial();
-                }
-                else
-                {
-                    gameStatus = GameState.Playing;
-                }
+                // Play begins at once unless a tutorial page is actually on screen (closing it starts play).
+                bool shown = false;
+                if (LevelData is { Tutorial: > 0 }) ShowInGameTutorial(ref shown);
+                if (shown) ShowGlobal(MenuNames.Tutorial);
+                else gameStatus = GameState.Playing;
                 break;
             case GameState.PreFailed:
                 ShowInLevelCanvas(MenuNames.PreFailed);
@@ -141,7 +137,8 @@ public sealed partial class LevelManager
     // Provided by the parts that own them: the pre-win sequence (targets) and the in-level tutorial (screens).
     partial void StartPreWinSequence();
 
-    partial void ShowInGameTutorial();
+    /// <summary>Shows the level's tutorial page and says so in <paramref name="shown"/>; without pages nothing is shown.</summary>
+    partial void ShowInGameTutorial(ref bool shown);
 
     /// <summary>Takes one score popup from the pool and puts it straight back, so the first real popup is ready.</summary>
     private static void WarmScorePopup() => Board.ObjectPooler.Instance?.GetPooledObject("score", false, false);

@@ -92,14 +92,15 @@ public sealed class LevelManagerStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, GameState.Playing, false)]
-    [InlineData(4, GameState.Tutorial, true)]
-    public void Tutorial_falls_through_to_Playing_when_the_level_has_none(int level, GameState expected, bool tutorialShown)
+    [InlineData(1)] // no tutorial
+    [InlineData(4)] // a tutorial page, which the game does not show yet
+    public void Tutorial_passes_straight_on_to_Playing_while_no_in_game_tutorial_is_shown(int level)
     {
         var manager = fx.LoadLevelScene(level);
         manager.gameStatus = GameState.Tutorial;
-        Assert.Equal(expected, manager.gameStatus);
-        Assert.Equal(tutorialShown, GameObject.Find("CanvasGlobal")!.transform.Find("Tutorial")!.gameObject.activeSelf);
+        Assert.Equal(GameState.Playing, manager.gameStatus);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("Tutorial")!.gameObject.activeSelf);
     }
 
     [Fact]
