@@ -16,7 +16,7 @@ public static class FailedMenuLayout
         _ = banner;
 
         UiKit.Picture(panel, "Heart", "heart", new Vector2(-60f, 40f), new Vector2(150f, 150f));
-        UiKit.Words(panel, "LifeLost", "-1", new Vector2(70f, 40f), new Vector2(160f, 90f), 72, UiKit.Ink, outline: false);
+        UiKit.Counter(panel, "LifeLost", new Vector2(70f, 40f), new Vector2(160f, 90f), 72, UiKit.Ink, outline: false);
         UiKit.Words(panel, "LivesCaption", "LIVES LEFT", new Vector2(-40f, -82f), new Vector2(300f, 44f), 30, UiKit.InkSoft, outline: false);
         UiKit.Counter(panel, "Lifes", new Vector2(110f, -82f), new Vector2(80f, 56f), 40, UiKit.Ink, outline: false);
 

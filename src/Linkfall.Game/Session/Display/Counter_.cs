@@ -6,7 +6,8 @@ namespace Linkfall.Session.Display;
 
 /// <summary>
 /// A counter label that picks what it shows from its object's name: "Score", "Limit", "TargetDiamonds",
-/// "TargetDescription1", "Level", "Lifes", "Gems", "TargetScore" and the continue offer's "LabelKeepPlay".
+/// "TargetDescription1", "Level", "Lifes", "Gems", "TargetScore", the continue offer's "LabelKeepPlay" and the
+/// failed menu's "LifeLost" ("-1" when losing the level took a life, empty when there was none to take).
 /// The text is rebuilt only when the shown value changes, so the per-frame refresh allocates nothing.
 /// </summary>
 public sealed class Counter_ : Behaviour
@@ -57,7 +58,7 @@ public sealed class Counter_ : Behaviour
             parentGUI?.Done();
     }
 
-    /// <summary>The label's words for a value: "LEVEL 3", "GET + 5 moves", "GET + 30 secs", or the number alone.</summary>
+    /// <summary>The label's words for a value: "LEVEL 3", "GET + 5 moves", "GET + 30 secs", "-1", or the number alone.</summary>
     public static string Format(string name, int value, LIMIT limitType)
     {
         string digits = value.ToString(CultureInfo.InvariantCulture);
@@ -65,6 +66,7 @@ public sealed class Counter_ : Behaviour
         {
             "Level" => LevelPrefix + digits,
             "LabelKeepPlay" => KeepPlayPrefix + digits + (limitType == LIMIT.MOVES ? KeepPlayMoves : KeepPlaySeconds),
+            "LifeLost" => value > 0 ? "-" + digits : "",
             _ => digits,
         };
     }
@@ -79,6 +81,7 @@ public sealed class Counter_ : Behaviour
         "LabelKeepPlay" => session.limitType == LIMIT.MOVES ? session.ExtraFailedMoves : session.ExtraFailedSecs,
         "Lifes" => InitScript.Instance is { IsAlive: true } profile ? profile.GetLife() : null,
         "Gems" => InitScript.Coins,
+        "LifeLost" => session.LifeSpent ? 1 : 0,
         "TargetScore" => session.target == Target.SCORE ? session.GetScoresOfTargetStars() : null,
         _ => null,
     };

@@ -74,3 +74,29 @@ public sealed class FailedMenuTests : IDisposable
         Assert.Equal(lives, InitScript.lifes); // a replay costs no life by itself
     }
 }
+
+/// <summary>The failed menu's lost-life mark, over level 2 lost with and without a life to lose.</summary>
+public sealed class FailedMenuLifeTests : IDisposable
+{
+    private readonly LevelScreens screens = new(level: 2);
+
+    public void Dispose() => screens.Dispose();
+
+    [Theory]
+    [InlineData(3, "-1", 2)]
+    [InlineData(1, "-1", 0)]
+    [InlineData(0, "", 0)] // nothing left to take
+    public void The_menu_shows_a_lost_life_only_when_the_loss_took_one(int lives, string mark, int livesLeft)
+    {
+        InitScript.lifes = lives;
+        screens.RunOutOfMoves();
+        screens.Settle();
+        LevelScreens.Press(LevelScreens.InLevel(MenuNames.PreFailed), "NoThanks");
+        screens.Settle();
+
+        var menu = LevelScreens.Global(MenuNames.MenuFailed);
+        Assert.True(menu.activeSelf);
+        Assert.Equal(mark, LevelScreens.Under(menu, MenuOpening.PanelName + "/LifeLost").GetComponent<Text>()!.text);
+        Assert.Equal(livesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelScreens.Under(menu, MenuOpening.PanelName + "/Lifes").GetComponent<Text>()!.text);
+    }
+}
