@@ -53,8 +53,19 @@ public sealed partial class LevelManager
 
     partial void StartPreWinSequence()
     {
+        EarnWinStar();
         if (preWinSequence is not null) StopCoroutine(preWinSequence);
         preWinSequence = StartCoroutine(PreWinSequence());
+    }
+
+    /// <summary>
+    /// A won level always has at least one star, whatever its score: the next level opens once the one before
+    /// it has a star, so a win without one would lead on to a level that stays locked.
+    /// </summary>
+    private void EarnWinStar()
+    {
+        stars = Math.Max(stars, 1);
+        star1Anim?.SetActive(true);
     }
 
     // The banner, the leftover moves flown off as flowers, the striped items going off, the result saved, then the

@@ -150,6 +150,27 @@ public sealed class WinLoseTests : IDisposable
     }
 
     [Fact]
+    public void A_win_below_the_first_threshold_still_earns_one_star_everywhere_and_opens_the_next_level()
+    {
+        session.TargetDiamonds = 2;
+        session.Limit = 0;
+        LevelManager.RaiseNextMove();
+        Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Win, 60 * 10), "the win never came");
+        Assert.True(LevelManager.Score < session.star1);
+
+        Assert.Equal(1, session.stars);
+        Assert.True(session.star1Anim!.activeSelf);
+        Assert.False(session.star2Anim!.activeSelf);
+        Assert.Equal(1, fx.Prefs.GetInt(ProfileKeys.LevelStars(1), 0));
+        Assert.Equal(2, LevelManager.LatestReachedLevel());
+        Assert.Equal(2, Linkfall.Content.GameScenes.ResumeLevel());
+
+        fx.Host.RunSeconds(Linkfall.Session.Menus.MenuOpening.DefaultSeconds + 1.0);
+        var complete = GameObject.Find("CanvasGlobal")!.transform.Find("MenuComplete")!.gameObject.GetComponent<Linkfall.Session.Display.MenuComplete>()!;
+        Assert.Equal(new[] { true, false, false }, complete.stars.Select(star => star!.activeSelf).ToArray());
+    }
+
+    [Fact]
     public void Quitting_during_the_celebration_keeps_the_won_result()
     {
         LevelManager.Score = 900;
