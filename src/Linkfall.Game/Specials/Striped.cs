@@ -71,6 +71,9 @@ public sealed class Striped : Behaviour, IHittable, ISpecial, IExplodable, IPool
         ApplyType(t);
     }
 
+    /// <summary>A pre-placed piece's saved subtype: kept as it was saved, shown without the pop-up of a new piece.</summary>
+    public void SetSavedType(int t) => ApplyType(t);
+
     private void ApplyType(int t)
     {
         foreach (var arrow in Arrows) arrow.SetActive(false);

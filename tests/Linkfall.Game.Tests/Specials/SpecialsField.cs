@@ -94,9 +94,21 @@ public sealed class SpecialsField : IDisposable
     /// <summary>Drags the finger through the points in small steps, one per frame, and lifts it.</summary>
     public void Drag(params Vector2[] world)
     {
+        Press(world);
+        Lift();
+    }
+
+    /// <summary>Puts the finger down on the first point and moves it through the others; the finger stays down.</summary>
+    public void Press(params Vector2[] world)
+    {
         Finger.FingerDown(Screen(world[0]));
         for (int i = 1; i < world.Length; i++)
             for (int k = 1; k <= 4; k++) Finger.FingerMove(Screen(Vector2.Lerp(world[i - 1], world[i], k / 4f)));
+        Assert.True(Host.RunUntil(() => Finger.IsIdle, 600));
+    }
+
+    public void Lift()
+    {
         Finger.FingerUp();
         Assert.True(Host.RunUntil(() => Finger.IsIdle, 600));
     }
