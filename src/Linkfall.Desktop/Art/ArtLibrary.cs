@@ -21,7 +21,8 @@ namespace Linkfall.Desktop.Art;
 /// blast line). <c>striped_h_N</c>, <c>striped_v_N</c>, <c>striped_both_N</c>, <c>striped_all_N</c>
 /// (N = 0..5, 128 x 128) bake piece, bands and arrows into one picture for icons and previews.</item>
 /// <item>Specials, 128 x 128: <c>multicolor</c>, <c>spiral_bomb</c>, <c>flower</c>;
-/// <c>flower_flyer</c> 96 x 96.</item>
+/// <c>flower_flyer</c> 96 x 96; the pieces as they play, one per colour (N = 0..5), colour and symbol kept:
+/// <c>spiral_bomb_N</c>, <c>flower_item_N</c>.</item>
 /// <item>Obstacles and collectables: <c>diamond</c>, <c>box_0</c>..<c>box_5</c>, <c>key</c>, <c>lock</c>,
 /// <c>key_holder</c> (the pedestal alone), <c>potion</c>, <c>secret</c>, <c>water</c> (surface tile),
 /// <c>water_body</c> (body tile, tiles both ways): 128 x 128; <c>box_big</c> 256 x 256 (two units),
@@ -112,6 +113,12 @@ public static class ArtLibrary
         World("spiral_bomb", piece, piece, SpecialArt.SpiralBomb);
         World("flower", piece, piece, SpecialArt.Flower);
         World("flower_flyer", 96, 96, SpecialArt.FlowerFlyer);
+        for (var i = 0; i < Palette.Items.Count; i++)
+        {
+            var color = i;
+            World($"spiral_bomb_{i}", piece, piece, () => SpecialArt.SpiralBomb(color));
+            World($"flower_item_{i}", piece, piece, () => SpecialArt.FlowerItem(color));
+        }
 
         World("diamond", piece, piece, ObstacleArt.Diamond);
         for (var i = 0; i < Palette.Items.Count; i++)

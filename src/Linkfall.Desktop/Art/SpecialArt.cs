@@ -90,6 +90,50 @@ public static class SpecialArt
         return canvas;
     }
 
+    /// <summary>
+    /// A spiral bomb that keeps its colour: a dark ball ringed in the piece colour, the swirl glowing in that
+    /// colour, the colour's symbol in the middle, and the spark at its fuse.
+    /// </summary>
+    public static Canvas SpiralBomb(int colorIndex)
+    {
+        var canvas = new Canvas(Size, Size);
+        var color = Palette.Item(colorIndex);
+        var cy = BallY + 3f;
+        var radius = Radius - 4f;
+        SphereShading.Draw(canvas, Center, cy, radius, color, gloss: 0f);
+        SphereShading.Draw(canvas, Center, cy, radius - 9f, Rgba.FromHex(0x262A4E), shadow: 0f, gloss: 0f);
+        var spiral = Shape.Spiral(Center, cy, (radius - 9f) * 0.92f, 2.2f, 8.5f, 0.3f);
+        canvas.Fill(spiral, color.Lighten(0.35f).WithAlpha(0.5f), softness: 8f, mode: BlendMode.Atop);
+        canvas.Fill(spiral, Paints.Radial(Center, cy, radius, Rgba.White, color.Lighten(0.45f)), mode: BlendMode.Atop);
+        var hub = Shape.Circle(Center, cy, 13f);
+        canvas.Fill(hub, Rgba.FromHex(0x262A4E));
+        SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, cy, ItemArt.SymbolSize * 0.5f), color);
+        SphereShading.Highlight(canvas, Center, cy, radius, 0.7f);
+        var capX = Center + 30f;
+        var capY = cy - 33f;
+        canvas.Fill(Shape.Box(capX, capY, 10f, 7f, 3f).Rotate(0.78f, capX, capY), Paints.Vertical(capY - 8f, capY + 8f, Palette.SteelLight, Palette.SteelDark));
+        var sparkX = capX + 11f;
+        var sparkY = capY - 11f;
+        canvas.Fill(Shape.Circle(sparkX, sparkY, 13f), Paints.Radial(sparkX, sparkY, 13f, Rgba.FromHex(0xFFE27A, 0.9f), Rgba.FromHex(0xFF9A3C, 0f)), softness: 4f);
+        canvas.Fill(Shape.Star(sparkX, sparkY, 11f, 3.2f, 4).Grow(0.6f), Rgba.White);
+        return canvas;
+    }
+
+    /// <summary>A piece of its colour carrying a white five-petal flower, the colour's symbol small in the flower's heart.</summary>
+    public static Canvas FlowerItem(int colorIndex)
+    {
+        var canvas = new Canvas(Size, Size);
+        var color = Palette.Item(colorIndex);
+        SphereShading.Draw(canvas, Center, BallY, Radius, color);
+        var petals = Symbols.FlowerPetals(Center, BallY, 36f);
+        canvas.Fill(petals.Translate(0f, 2f), color.Darken(0.45f).WithAlpha(0.45f), softness: 4f);
+        canvas.Fill(petals, Paints.Radial(Center, BallY, 40f, Rgba.White, Rgba.White.WithAlpha(0.86f)));
+        canvas.Fill(Shape.Circle(Center, BallY, 14f), Paints.Radial(Center - 4f, BallY - 4f, 20f, Palette.GoldLight, Palette.Gold));
+        SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, BallY, ItemArt.SymbolSize * 0.42f), color);
+        SphereShading.Highlight(canvas, Center, BallY, Radius, 0.8f);
+        return canvas;
+    }
+
     /// <summary>A reddish-purple piece carrying a five-petal flower.</summary>
     public static Canvas Flower()
     {

@@ -14,8 +14,10 @@ namespace Linkfall.Desktop.Benchmarks;
 /// A shipped level played headless through the real game: the camera's start-up releases the pile, it settles,
 /// then scripted moves destroy chains of touching same-coloured pieces on screen and the refill drops new ones in.
 /// The headline figures are per frame (game logic, physics and the visibility pass) once all of that has settled
-/// again; the frames of the active part (release, moves, refill) are reported beside them. A first run of the
-/// same script only compiles the hot paths.
+/// again; the frames of the active part (release, moves, refill) are reported beside them, and so are the frames
+/// of a scripted run of blasts: pieces on screen turned into striped pieces (all four lines, then a row and a
+/// column) and a multicolour piece, set off one after the other with their sweeps, waves and bolts. A first run
+/// of the same script only compiles the hot paths.
 /// </summary>
 public static class LevelBenchmark
 {
@@ -29,8 +31,8 @@ public static class LevelBenchmark
     public static BenchmarkResult Run(int level, CommandLineOptions options)
     {
         int seed = options.Seed ?? 1;
-        var warmup = RunLevel(options, level, seed);
-        var run = RunLevel(options, level, seed);
+        var warmup = RunLevel(options, level, seed, WarmupBlastRounds);
+        var run = RunLevel(options, level, seed, 1);
         return new BenchmarkResult("level", run.Settled, warmup.Exceptions + run.Exceptions,
             ("level", level),
             ("bodies", run.Bodies),
@@ -43,12 +45,28 @@ public static class LevelBenchmark
             ("activeP99Ms", run.Active.PercentileMs(99)),
             ("activeMaxMs", run.Active.MaxMs),
             ("activeBytesPerFrame", run.Active.MedianBytes),
-            ("activeMeanBytesPerFrame", run.Active.MeanBytes));
+            ("activeMeanBytesPerFrame", run.Active.MeanBytes),
+            ("blasts", run.Blasts),
+            ("blastFrames", run.Blast.Count),
+            ("blastP50Ms", run.Blast.PercentileMs(50)),
+            ("blastP99Ms", run.Blast.PercentileMs(99)),
+            ("blastMaxMs", run.Blast.MaxMs),
+            ("blastBytesPerFrame", run.Blast.MedianBytes),
+            ("blastMeanBytesPerFrame", run.Blast.MeanBytes));
     }
 
-    private sealed record Figures(FrameSampler Active, FrameSampler Settled, int Bodies, int DynamicBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
+    private sealed record Figures(FrameSampler Active, FrameSampler Settled, FrameSampler Blast, int Blasts, int Bodies, int DynamicBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
 
-    private static Figures RunLevel(CommandLineOptions options, int level, int seed)
+    /// <summary>
+    /// The warm-up sets the blasts off this many times: the runtime recompiles a method with its profile only after
+    /// a few dozen calls, and a blast's methods would otherwise be recompiled during the measured run.
+    /// </summary>
+    private const int WarmupBlastRounds = 6;
+
+    /// <summary>The specials of the blast script, in the order they go off: striped subtypes, then the multicolour piece (-1).</summary>
+    private static readonly int[] BlastScript = [3, 2, 0, 1, -1];
+
+    private static Figures RunLevel(CommandLineOptions options, int level, int seed, int blastRounds)
     {
         var environment = GameEnvironment.Create(HeadlessOptions(options));
         var host = Headless.HeadlessGame.StartLevel(environment, seed, level);
@@ -81,6 +99,15 @@ public static class LevelBenchmark
             spawned += Math.Max(0, ActiveItems() - before);
         }
 
+        var blast = new FrameSampler(MaxPhaseFrames * BlastScript.Length * blastRounds);
+        int blasts = 0;
+        for (int round = 0; round < blastRounds && session is not null; round++)
+        {
+            blasts += RunBlasts(host, session, blast);
+            Camera2DFollow.Find()?.GenerateItems();
+            Sample(host, blast, Settled, MaxPhaseFrames);
+        }
+
         Sample(host, active, () => false, QuietFrames);
         var settled = new FrameSampler(SettledFrames);
         Sample(host, settled, () => false, SettledFrames);
@@ -93,7 +120,77 @@ public static class LevelBenchmark
         host.Engine.Shutdown();
         environment.Shutdown();
         host.Engine.Release();
-        return new Figures(active, settled, bodies.Length, dynamic, moves, destroyed, spawned, exceptions);
+        return new Figures(active, settled, blast, blasts, bodies.Length, dynamic, moves, destroyed, spawned, exceptions);
+    }
+
+    /// <summary>
+    /// Turns a piece in the middle of the view into each special of the script and sets it off as a chain would,
+    /// sampling every frame until the blast, its sweep and the pile have settled. The count of blasts set off.
+    /// </summary>
+    private static int RunBlasts(HeadlessHost host, LevelManager session, FrameSampler sampler)
+    {
+        int fired = 0;
+        foreach (int special in BlastScript)
+        {
+            if (MiddlePiece() is not { } piece) break;
+            int colour = piece.GetComponent<IColorableComponent>()?.color ?? 0;
+            var at = piece.transform.position;
+            piece.ChangeType(special < 0 ? Specials.Multicolor.PoolTag : Specials.Striped.PoolTag, Math.Max(special, 0));
+            var made = ClosestSpecial(new Vector2(at.X, at.Y));
+            if (made is null) break;
+            // The move that made it is over; the chain it goes off with has the piece's colour.
+            session.moveID++;
+            if (session.GetComponent<SelectionManager>() is { } selection) selection.selectedColor = colour;
+            var p = made.transform.position;
+            made.Hit(new Vector2(p.X, p.Y), true, true);
+            fired++;
+            Sample(host, sampler, () => false, 60);
+            Sample(host, sampler, Settled, MaxPhaseFrames);
+        }
+        return fired;
+    }
+
+    /// <summary>The plain piece nearest to the middle of the play area.</summary>
+    private static Item? MiddlePiece()
+    {
+        if (Camera2DFollow.Find() is not { } follow) return null;
+        var area = follow.PlayArea();
+        var middle = new Vector2(area.x + area.width / 2f, area.y + area.height / 2f);
+        var visible = new List<IColorableComponent>();
+        follow.GetVisibleItems(visible);
+        Item? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var c in visible)
+        {
+            if (c.GetComponent<Item>() is not { } item || c.color < 0 || c.IDestroyableComponent is not { destroyed: false }) continue;
+            if (c.GetComponent<Specials.Striped>() is not null) continue;
+            var p = c.transform.position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), middle);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = item;
+            }
+        }
+        return best;
+    }
+
+    private static IDestroyableComponent? ClosestSpecial(Vector2 at)
+    {
+        IDestroyableComponent? best = null;
+        float bestDistance = 0.5f;
+        foreach (var d in EngineObject.FindObjectsOfType<IDestroyableComponent>())
+        {
+            if (!d.gameObject.activeInHierarchy || d.destroyed || d.GetComponent<Items.ISpecial>() is null) continue;
+            var p = d.transform.position;
+            float distance = Vector2.Distance(new Vector2(p.X, p.Y), at);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = d;
+            }
+        }
+        return best;
     }
 
     private static CommandLineOptions HeadlessOptions(CommandLineOptions options)

@@ -1,6 +1,6 @@
 namespace Linkfall.Desktop.Bot;
 
-/// <summary>What a bot run did: how the level ended, the moves it made, the score it reached and how the frames went.</summary>
+/// <summary>What a bot run did: how the level ended, the moves it made, the score it reached, the specials it made and set off, and how the frames went.</summary>
 public sealed record BotResult(
     int Level,
     int Seed,
@@ -12,6 +12,8 @@ public sealed record BotResult(
     int Diamonds,
     int TotalDiamonds,
     int LimitLeft,
+    int SpecialsMade,
+    int SpecialsFired,
     string? State,
     string Scene,
     long Frames,

@@ -131,7 +131,7 @@ public static class BotRun
             _ => BotOutcome.Unfinished,
         };
         var result = new BotResult(level, seed, bot, outcome, moves, LevelManager.Score, final?.stars ?? 0,
-            final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, GameStatus.StateName(),
+            final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, final?.SpecialsMade ?? 0, final?.SpecialsFired ?? 0, GameStatus.StateName(),
             host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
             times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes);
@@ -229,6 +229,8 @@ public static class BotRun
         w.WriteNumber("totalDiamonds", r.TotalDiamonds);
         w.WriteNumber("movesLeft", r.LimitLeft);
         w.WriteNumber("limitLeft", r.LimitLeft);
+        w.WriteNumber("specialsMade", r.SpecialsMade);
+        w.WriteNumber("specialsFired", r.SpecialsFired);
         w.WriteStartObject("frameMs");
         JsonReport.Number(w, "p50", r.FrameP50Ms);
         JsonReport.Number(w, "p99", r.FrameP99Ms);

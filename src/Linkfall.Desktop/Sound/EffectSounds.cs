@@ -55,6 +55,26 @@ public static class EffectSounds
         return Finish(buffer, Peak);
     }
 
+    /// <summary>A striped line going off: a bright zap sweeping down over a short noise rush and a low thump.</summary>
+    public static SoundBuffer LineBlast()
+    {
+        var buffer = new SoundBuffer(0.7, loops: false);
+        Instruments.Sweep(buffer, 0, 0.35, 2400f, 300f, 0.6f, 0.12f, 0.001f);
+        Instruments.NoiseBurst(buffer, 0, 0.3, 9000f, 2000f, 1.2f, 0.8f, 0.001f, 0.08f, 401);
+        Instruments.Sweep(buffer, 0.02, 0.4, 120f, 45f, 0.9f, 0.12f, 0.002f);
+        buffer.SoftClip(1.5f);
+        return Finish(buffer, Peak * 0.9f);
+    }
+
+    /// <summary>A crackling bolt: a quick burst of bright noise over a buzzing falling tone.</summary>
+    public static SoundBuffer Zap()
+    {
+        var buffer = new SoundBuffer(0.3, loops: false);
+        Instruments.NoiseBurst(buffer, 0, 0.22, 7000f, 4000f, 2.5f, 0.9f, 0.0005f, 0.05f, 409);
+        Instruments.Sweep(buffer, 0, 0.2, 1600f, 700f, 0.45f, 0.06f, 0.001f);
+        return Finish(buffer, Peak * 0.6f);
+    }
+
     /// <summary>A soft two-bell chime for a collected diamond.</summary>
     public static SoundBuffer Chime()
     {

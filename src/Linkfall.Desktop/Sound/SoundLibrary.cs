@@ -5,7 +5,8 @@ namespace Linkfall.Desktop.Sound;
 /// the same samples on every run.
 /// <para>
 /// Effects: <c>click</c>, <c>pop_0</c>..<c>pop_14</c> (one major-pentatonic step per chained piece,
-/// middle C upwards; <see cref="PopName"/> maps a chain position to its pop), <c>blast</c>, <c>chime</c>
+/// middle C upwards; <see cref="PopName"/> maps a chain position to its pop), <c>blast</c>, <c>line_blast</c>
+/// (a striped line going off), <c>zap</c> (a multicolour bolt), <c>chime</c>
 /// (diamond collected), <c>win</c>, <c>lose</c>, <c>swish</c>, <c>star</c>, and <c>appear</c> (a special
 /// appears), <c>drop</c> (a hard landing), <c>break</c> (a crate breaks), <c>unlock</c>, <c>splash</c>
 /// (water rises), <c>cash</c>, <c>wrong</c> (a chain that does not count), <c>alert</c> (last moves).
@@ -62,6 +63,8 @@ public static class SoundLibrary
         }
 
         Add("blast", EffectSounds.Blast);
+        Add("line_blast", EffectSounds.LineBlast);
+        Add("zap", EffectSounds.Zap);
         Add("chime", EffectSounds.Chime);
         Add("win", EffectSounds.Win);
         Add("lose", EffectSounds.Lose);

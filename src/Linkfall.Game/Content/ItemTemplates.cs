@@ -31,8 +31,8 @@ public static class ItemTemplates
     public const int LightOrder = -1;
     public const int WheelOrder = -2;
 
-    private static readonly Template LightWheelTemplate = new(LightWheel, BuildLightWheel);
-    private static readonly Template CircleLightTemplate = new(CircleLight, BuildCircleLight);
+    internal static readonly Template LightWheelTemplate = new(LightWheel, BuildLightWheel);
+    internal static readonly Template CircleLightTemplate = new(CircleLight, BuildCircleLight);
 
     public static string ItemSpriteName(int color) => "item_" + color.ToString(CultureInfo.InvariantCulture);
 
@@ -43,6 +43,7 @@ public static class ItemTemplates
         TemplateLibrary.Register(Chain, Obstacles.Chain.Tag, BuildChain);
         TemplateLibrary.Register(LightWheel, "Untagged", BuildLightWheel);
         TemplateLibrary.Register(CircleLight, "Untagged", BuildCircleLight);
+        SpecialTemplates.Register();
     }
 
     private static Sprite[] ColorSprites()
@@ -83,7 +84,7 @@ public static class ItemTemplates
         return root;
     }
 
-    private static ItemSound PieceSounds()
+    internal static ItemSound PieceSounds()
     {
         var pops = new List<AudioClip>(15);
         for (int i = 0; i < 15; i++)

@@ -158,6 +158,7 @@ public static class PlayfieldBuilder
             int color = placed.color >= 0 ? placed.color : ColorGenerator.Draw(colorLimit, ColorGenerator.PaletteSize, -1);
             foreach (var part in go.GetComponentsInChildren<IColorableComponent>(true)) part.SetColor(color);
         }
+        if (placed.itemType is { } subtype) go.GetComponent<Specials.Striped>()?.SetSavedType(subtype);
     }
 
     private static void BuildWaterMarker(GameObject design, WaterLayout water)

@@ -34,13 +34,13 @@ public static class SoundTable
             boostColorReplace = One("chime"),
             explosion = One("blast"),
             getStarIngr = One("chime"),
-            strippedExplosion = One("blast"),
+            strippedExplosion = One("line_blast"),
             block_destroy = One("blast"),
             wrongMatch = One("click"),
             noMatch = One("lose"),
             appearPackage = One("swish"),
             destroyPackage = One("blast"),
-            colorBombExpl = One("blast"),
+            colorBombExpl = One("zap"),
             iceCrack = One("click"),
         };
     }

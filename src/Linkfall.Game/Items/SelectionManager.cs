@@ -34,6 +34,7 @@ public sealed partial class SelectionManager
     public TouchBlocker? touchBlocker;
 
     private readonly List<RaycastHit2D> lineHits = new(16);
+    private readonly List<IHighlightableComponent> previewScratch = new(64);
     private int itemMask;
 
     /// <summary>A chain is being built: the touch began on a selectable item and has not been released.</summary>
@@ -193,9 +194,12 @@ public sealed partial class SelectionManager
         var p = h.transform.position;
         for (int i = 0; i < specialItems.Count; i++)
         {
-            foreach (var taken in specialItems[i].GetDestroyItems(p))
-                if (taken is not null && !specialHighlighed.Contains(taken)) specialHighlighed.Add(taken);
+            previewScratch.Clear();
+            specialItems[i].GetDestroyItems(p, previewScratch);
+            foreach (var taken in previewScratch)
+                if (!specialHighlighed.Contains(taken)) specialHighlighed.Add(taken);
         }
+        previewScratch.Clear();
         for (int i = 0; i < specialHighlighed.Count; i++) specialHighlighed[i].SetOutline(true);
         HighlightManager.WhiteOtherObjects(specialHighlighed, Color.white);
 

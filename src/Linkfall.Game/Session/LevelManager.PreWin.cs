@@ -32,6 +32,7 @@ public sealed partial class LevelManager
 
     private Coroutine? preWinSequence;
     private readonly List<GameObject> preWinPicks = new(64);
+    private readonly List<Items.IDestroyableComponent> preWinStriped = new(8);
     private readonly FlowerFly?[] preWinFlowers = new FlowerFly?[MaxBonusMoves];
     private int preWinFlowerCount;
     private WaitWhile? untilFlowersLanded;
@@ -97,15 +98,20 @@ public sealed partial class LevelManager
         Array.Clear(preWinFlowers);
         yield return BeforeSaveWait;
 
-        // The specials left on the board go off one by one; only their own points are added here.
+        // The specials left on the board go off one by one; only their own points are added here. One that an
+        // earlier blast has already set off still pays: it went off all the same.
+        preWinStriped.Clear();
         foreach (var striped in GameObject.FindGameObjectsWithTag(Items.Item.StripedTag))
+            if (striped.IsAlive && striped.GetComponent<Items.IDestroyableComponent>() is { destroyed: false } destroyable) preWinStriped.Add(destroyable);
+        for (int i = 0; i < preWinStriped.Count; i++)
         {
-            if (!striped.IsAlive || striped.GetComponent<Items.IDestroyableComponent>() is not { destroyed: false } destroyable) continue;
-            var at = striped.transform.position;
+            var destroyable = preWinStriped[i];
+            var at = destroyable.transform.position;
             destroyable.Hit(new Vector2(at.X, at.Y), true, true);
             Score += destroyable.score;
             yield return MoveCountdownWait;
         }
+        preWinStriped.Clear();
 
         // The specials' points may have reached another star.
         UpdateBar();

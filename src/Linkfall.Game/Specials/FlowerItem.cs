@@ -4,12 +4,15 @@ using Linkfall.Items;
 namespace Linkfall.Specials;
 
 /// <summary>The flower special (pool tag "flower_item"): hit, it sends one flower off from where it lies, to any item.</summary>
-public sealed class FlowerItem : Behaviour, IHittable
+public sealed class FlowerItem : Behaviour, IHittable, IPoolable
 {
     public const string PoolTag = "flower_item";
 
+    public void OnGetFromPool(Vector2 pos) => Striped.LevelManager()?.CountSpecialMade();
+
     public void Hit(Vector2 pos, Action? callback)
     {
+        Striped.LevelManager()?.CountSpecialFired();
         var go = ObjectPooler.Instance?.GetPooledObject(FlowerFly.PoolTag, true, false);
         if (go?.GetComponent<FlowerFly>() is { } flower)
         {

@@ -36,12 +36,31 @@ public sealed class BotRunTests
         var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1", "--max-moves", "2");
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
-        foreach (var field in new[] { "scene", "state", "frames", "gameSeconds", "wallSeconds", "exceptions", "seed", "dataDir", "level", "bot", "result", "moves", "score", "stars", "diamonds", "totalDiamonds", "movesLeft", "bytesPerFrame" })
+        foreach (var field in new[] { "scene", "state", "frames", "gameSeconds", "wallSeconds", "exceptions", "seed", "dataDir", "level", "bot", "result", "moves", "score", "stars", "diamonds", "totalDiamonds", "movesLeft", "specialsMade", "specialsFired", "bytesPerFrame" })
             Assert.True(root.TryGetProperty(field, out _), field);
         Assert.Equal("greedy", root.GetProperty("bot").GetString());
         Assert.Equal(result.Moves, root.GetProperty("moves").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("frameMs").TryGetProperty("p99", out _));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_greedy_bot_makes_and_sets_off_specials_on_every_shipped_level_and_the_pool_lacks_no_tag(int level)
+    {
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1" });
+        using var environment = GameEnvironment.Create(options);
+        var result = BotRun.Play(options, environment);
+
+        Assert.True(result.SpecialsMade > 0, "no special was made");
+        Assert.True(result.SpecialsFired > 0, "no special went off");
+        Assert.Equal(0, result.Exceptions);
+        var log = Path.Combine(environment.DataDirectory, "linkfall.log");
+        if (File.Exists(log)) Assert.DoesNotContain("to the pool", File.ReadAllText(log), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -143,10 +143,10 @@ public sealed class WinLoseTests : IDisposable
         Assert.Equal(0, session.Limit);
         Assert.Equal(0, fx.Prefs.GetInt(ProfileKeys.LevelStars(1), 0));
 
-        // The last flower lands, then the result is saved after a pause.
+        // The last flower lands, the five striped pieces (10 points each) go off for their points, then the result is saved.
         Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Win, 60 * 10), "the win never came");
         Assert.Equal(2, fx.Prefs.GetInt("Level.001.StarsCount", 0));
-        Assert.Equal(900, fx.Prefs.GetInt("Score1", 0));
+        Assert.Equal(900 + 5 * 10, fx.Prefs.GetInt("Score1", 0));
     }
 
     [Fact]

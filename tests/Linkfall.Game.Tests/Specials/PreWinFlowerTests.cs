@@ -27,8 +27,15 @@ public sealed class PreWinFlowerTests : IDisposable
         fx.Host.Engine.ExceptionCaught += ex => exceptions.Add(ex);
         session = fx.PlayShippedLevel(1);
         TemplateLibrary.Register(TestStriped, Item.StripedTag, BuildStriped);
+        // The flowers are watched here, not the blasts: the shipped striped pieces make way for a plain stand-in.
         var pool = ObjectPooler.Instance!;
-        pool.itemsToPool = new List<ObjectPoolItem>(pool.itemsToPool) { new() { objectToPool = TestStriped, poolName = "Striped", amountToPool = 0 } };
+        foreach (var shipped in pool.pooledObjects.Where(o => o.CompareTag(Item.StripedTag)).ToList())
+        {
+            pool.pooledObjects.Remove(shipped);
+            EngineObject.Destroy(shipped);
+        }
+        pool.itemsToPool = pool.itemsToPool.Where(e => e.objectToPool != Linkfall.Specials.Striped.PoolTag).ToList();
+        pool.itemsToPool.Add(new() { objectToPool = TestStriped, poolName = "Striped", amountToPool = 0 });
     }
 
     public void Dispose() => fx.Dispose();

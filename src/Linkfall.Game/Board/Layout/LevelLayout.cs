@@ -57,6 +57,8 @@ public sealed class PlacedObject
     [JsonInclude] public int color = -1;
     /// <summary>Starts frozen in the pile until something below it goes.</summary>
     [JsonInclude] public bool frozen = true;
+    /// <summary>A striped piece's saved blast subtype (0 row, 1 column, 2 both, 3 all four lines); null draws a row or a column.</summary>
+    [JsonInclude] public int? itemType;
 }
 
 public sealed class PileLayout

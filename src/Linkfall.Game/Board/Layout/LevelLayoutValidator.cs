@@ -35,6 +35,9 @@ public static class LevelLayoutValidator
             if (string.IsNullOrEmpty(o.template) || !templateExists(o.template))
                 return F("field 'objects[{0}].template' names no known template ('{1}')", i, o.template);
             if (o.color is < -1 or > 5) return F("field 'objects[{0}].color' must be -1 (random) or 0 to 5", i);
+            if (o.itemType is not null && o.template != Specials.Striped.PoolTag)
+                return F("field 'objects[{0}].itemType' belongs to striped pieces only (template '{1}')", i, o.template);
+            if (o.itemType is < 0 or > Specials.Striped.AllLines) return F("field 'objects[{0}].itemType' must be 0 to 3", i);
         }
         for (int i = 0; i < (layout.piles?.Count ?? 0); i++)
         {

@@ -1,0 +1,15 @@
+namespace Linkfall.Session;
+
+// A tally of the level's specials, for the bot's report and the benchmark.
+public sealed partial class LevelManager
+{
+    /// <summary>Special items put into play during this level (by long chains, flowers, boosts or spawners).</summary>
+    public int SpecialsMade { get; private set; }
+
+    /// <summary>Special items that went off during this level.</summary>
+    public int SpecialsFired { get; private set; }
+
+    internal void CountSpecialMade() => SpecialsMade++;
+
+    internal void CountSpecialFired() => SpecialsFired++;
+}

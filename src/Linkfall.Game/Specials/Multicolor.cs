@@ -1,0 +1,91 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Items;
+using Linkfall.Platform.Coroutines;
+using Linkfall.Services;
+
+namespace Linkfall.Specials;
+
+/// <summary>
+/// The multicolour special (pool tag "multicolor"): a colourless piece that joins a chain of any colour and, when
+/// destroyed, takes every visible item of that chain's colour, one every 0.1 s, each struck by a bolt from it.
+/// It stays on the playfield until its last bolt.
+/// </summary>
+public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, IColorChangable
+{
+    public const string PoolTag = "multicolor";
+    public const float StepSeconds = 0.1f;
+
+    private static readonly WaitForSeconds StepWait = new(StepSeconds);
+
+    /// <summary>The bolt drawn to each item taken; copied from its template when the pool has no bolt to lend.</summary>
+    public Template? lightningPrefab;
+
+    private IColorableComponent? colour;
+    private readonly List<IColorableComponent> candidates = new(128);
+
+    /// <summary>Items this special has struck since it was last put into play.</summary>
+    public int Struck { get; private set; }
+
+    protected override void Awake() => colour = GetComponent<IColorableComponent>();
+
+    protected override void OnEnable()
+    {
+        if (colour is not null) colour.color = IColorableComponent.NoColor;
+    }
+
+    /// <summary>Given a colour (a type change, a layout), the piece stays colourless all the same.</summary>
+    public void OnColorChanged(int color)
+    {
+        if (colour is not null) colour.color = IColorableComponent.NoColor;
+    }
+
+    public void OnGetFromPool(Vector2 pos)
+    {
+        Struck = 0;
+        if (colour is not null) colour.color = IColorableComponent.NoColor;
+        Striped.LevelManager()?.CountSpecialMade();
+    }
+
+    /// <summary>Destroyed with a chain: it takes the items of the chain's colour.</summary>
+    public void Hit(Vector2 pos, Action? callback)
+    {
+        Striped.LevelManager()?.CountSpecialFired();
+        int chainColour = Striped.LevelManager()?.GetComponent<SelectionManager>()?.selectedColor ?? IColorableComponent.NoColor;
+        StartCoroutine(DestroyItems(chainColour, callback));
+    }
+
+    /// <summary>Every visible item of <paramref name="color"/> but this one, in the order the camera lists them, each checked again just before its turn.</summary>
+    public IEnumerator DestroyItems(int color, Action? callback)
+    {
+        candidates.Clear();
+        Camera2DFollow.Find()?.GetVisibleItems(candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (!c.IsAlive || c.IDestroyableComponent is not { IsAlive: true, destroyed: false } target) continue;
+            if (ReferenceEquals(c.gameObject, gameObject) || c.color != color) continue;
+            var p = target.transform.position;
+            target.Hit(new Vector2(p.X, p.Y), true, true);
+            Struck++;
+            Bolt(transform.position, p);
+            yield return StepWait;
+        }
+        candidates.Clear();
+        callback?.Invoke();
+    }
+
+    private void Bolt(Vector3 from, Vector3 to)
+    {
+        var bolt = ObjectPooler.Instance?.GetPooledObject(Lightning.PoolTag, true, false);
+        if (bolt is null && lightningPrefab is not null) bolt = lightningPrefab.Instantiate(null, Vector3.Zero, 0f);
+        if (bolt?.GetComponent<Lightning>() is { } light)
+        {
+            bolt.transform.position = Vector3.Zero;
+            light.SetLight(from, to);
+        }
+        if (SoundBase.Instance is { IsAlive: true } sound) sound.PlaySound(sound.colorBombExpl);
+    }
+
+    protected override void OnDisable() => candidates.Clear();
+}

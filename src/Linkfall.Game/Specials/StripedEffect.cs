@@ -1,0 +1,168 @@
+using System.Collections;
+using Linkfall.Board;
+using Linkfall.Items;
+using Linkfall.Platform.Coroutines;
+
+namespace Linkfall.Specials;
+
+/// <summary>
+/// The carrier of one striped blast (pool tag "striped_sweep"). Over three frames it lists the items on the lines,
+/// shows the beams, wakes the items that will fall into the gap and lets the striped item go; then it sweeps
+/// outward from the blast point, destroying the nearest items first in batches of a tenth of the list per frame,
+/// every other one with its destruction effect, and returns to the pool 0.1 s after the last.
+/// </summary>
+public sealed class StripedEffect : Behaviour
+{
+    public const string PoolTag = "striped_sweep";
+    /// <summary>Half the size of the area around the line whose neighbours the wave pushes.</summary>
+    public const float AreaMargin = 4f;
+    public const float TailSeconds = 0.1f;
+    /// <summary>A line is cleared in about this many frames, whatever its length.</summary>
+    public const int BatchesPerLine = 10;
+
+    private static readonly WaitForSeconds TailWait = new(TailSeconds);
+
+    // Kept with the carrier, so a pooled carrier blasts again without making new lists.
+    private readonly List<IHighlightableComponent> items = new(64);
+    private readonly List<IHighlightableComponent> animatedItems = new(64);
+    private readonly List<IHighlightableComponent> sorted = new(64);
+    private readonly List<float> distances = new(64);
+    private bool pooled;
+
+    /// <summary>The frame count at which the last blast let its striped item go (for tests of the pacing).</summary>
+    public int CallbackFrame { get; private set; } = -1;
+
+    /// <summary>A free carrier from the pool, or a new one (removed after its sweep) when the pool has none.</summary>
+    public static StripedEffect Take()
+    {
+        if (ObjectPooler.Instance?.GetPooledObject(PoolTag, true, false) is { } go && go.GetComponent<StripedEffect>() is { } pooledCarrier)
+        {
+            pooledCarrier.pooled = true;
+            return pooledCarrier;
+        }
+        return new GameObject(nameof(StripedEffect)).AddComponent<StripedEffect>();
+    }
+
+    /// <summary>Runs the blast of <paramref name="striped"/> from <paramref name="pos"/>; <paramref name="callback"/> removes the striped item.</summary>
+    public void StartBlast(Striped striped, Vector2 pos, Action? callback)
+    {
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
+        StartCoroutine(HitStriped(striped, pos, callback));
+    }
+
+    // Three frames: the lines and beams; the neighbours and the wake-up; the sweep starts and the item goes.
+    private IEnumerator HitStriped(Striped striped, Vector2 pos, Action? callback)
+    {
+        int itemType = striped.itemType;
+        items.Clear();
+        animatedItems.Clear();
+        striped.GetDestroyItems(new Vector3(pos, 0f), items);
+        striped.StrippedShow(pos, itemType);
+        Striped.PlayBlastSound();
+        items.RemoveAll(static h => h is null || !h.IsAlive);
+        yield return null;
+
+        if (items.Count > 0)
+        {
+            FirstAndLastAlongDiagonal(out var first, out var last);
+            var margin = new Vector3(AreaMargin, AreaMargin, AreaMargin);
+            var min = first - margin;
+            var max = last + margin;
+            if (itemType < Striped.AllLines) striped.ItemsInArea(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), animatedItems);
+            striped.PullItemsAbove(min, max);
+        }
+        yield return null;
+
+        StartCoroutine(StartEffectCor(items, pos, itemType, animatedItems, null));
+        CallbackFrame = Time.frameCount;
+        callback?.Invoke();
+    }
+
+    // The positions of the first and the last item ordered by x + y (a stable order: ties keep the list order).
+    private void FirstAndLastAlongDiagonal(out Vector3 first, out Vector3 last)
+    {
+        first = items[0].transform.position;
+        last = first;
+        float low = first.X + first.Y, high = low;
+        for (int i = 1; i < items.Count; i++)
+        {
+            var p = items[i].transform.position;
+            float key = p.X + p.Y;
+            if (key < low)
+            {
+                low = key;
+                first = p;
+            }
+            if (key >= high)
+            {
+                high = key;
+                last = p;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The sweep: the shock wave, then the items hit nearest first, <c>max(1, count / 10)</c> per frame, the
+    /// destruction effect on every other one; 0.1 s after the last, <paramref name="callback"/>.
+    /// </summary>
+    public IEnumerator StartEffectCor(List<IHighlightableComponent> blastItems, Vector2 pos, int itemType, List<IHighlightableComponent> neighbours, Action? callback)
+    {
+        if (ObjectPooler.Instance?.GetPooledObject(ExplosionWaveEffect.PoolTag, true, false)?.GetComponent<ExplosionWaveEffect>() is { } wave)
+        {
+            if (itemType > 2) wave.StartExplosionRound(blastItems, new Vector3(pos, 0f));
+            else wave.StartExplosionStriped(blastItems, neighbours, new Vector3(pos, 0f), itemType);
+        }
+
+        bool showEffect = false;
+        SortByDistance(blastItems, pos);
+        int batch = Math.Max(1, sorted.Count / BatchesPerLine);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var item = sorted[i];
+            if (item.IsAlive)
+            {
+                showEffect = !showEffect;
+                var p = item.transform.position;
+                item.IDestroyableComponent?.Hit(new Vector2(p.X, p.Y), showEffect, false);
+            }
+            if (i % batch == 0) yield return null;
+        }
+        sorted.Clear();
+        yield return TailWait;
+        callback?.Invoke();
+        Finish();
+    }
+
+    // Nearest first; an insertion sort keeps equal distances in list order and needs no new storage.
+    private void SortByDistance(List<IHighlightableComponent> list, Vector2 pos)
+    {
+        sorted.Clear();
+        distances.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            var p = h.transform.position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), pos);
+            int at = distances.Count;
+            while (at > 0 && distances[at - 1] > d) at--;
+            distances.Insert(at, d);
+            sorted.Insert(at, h);
+        }
+        distances.Clear();
+    }
+
+    private void Finish()
+    {
+        items.Clear();
+        animatedItems.Clear();
+        if (pooled) gameObject.SetActive(false);
+        else Destroy(gameObject);
+    }
+
+    protected override void OnDisable()
+    {
+        items.Clear();
+        animatedItems.Clear();
+        sorted.Clear();
+    }
+}
