@@ -72,6 +72,7 @@ public sealed partial class InitScript : Behaviour
         Application.targetFrameRate = 60;
         Instance = this;
 
+        if (StoredProfileCheck.Run(PlayerPrefs.Store, this)) PlayerPrefs.Save();
         RestLifeTimer = PlayerPrefs.GetFloat(ProfileKeys.RestLifeTimer, 0f);
         DateOfExit = PlayerPrefs.GetString(ProfileKeys.DateOfExit, "");
         Coins = PlayerPrefs.GetInt(ProfileKeys.Gems, 0);

@@ -74,7 +74,8 @@ public sealed class LIFESAddCounter : Behaviour
     public string Label(InitScript profile)
     {
         if (InitScript.lifes >= profile.CapOfLife) return FullText;
-        var left = TimeSpan.FromSeconds(Math.Max(0f, InitScript.RestLifeTimer));
+        float rest = InitScript.RestLifeTimer;
+        var left = TimeSpan.FromSeconds(float.IsFinite(rest) && rest > 0f ? rest : 0f);
         string shown = profile.TotalTimeForRestLifeHours > 0f
             ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (int)Math.Floor(left.TotalHours), left.Minutes, left.Seconds)
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)Math.Floor(left.TotalMinutes), left.Seconds);
