@@ -31,11 +31,13 @@ public sealed partial class InitScript
 
     protected override void OnDisable() => SaveOnLeave(onlyPositiveTimer: false);
 
-    private static void SaveOnLeave(bool onlyPositiveTimer)
+    // The lives are counted up to this moment first, so the stored exit time is the moment they were counted to.
+    private void SaveOnLeave(bool onlyPositiveTimer)
     {
+        CountLivesTime();
         if (!onlyPositiveTimer || RestLifeTimer > 0f) PlayerPrefs.SetFloat(ProfileKeys.RestLifeTimer, RestLifeTimer);
         PlayerPrefs.SetInt(ProfileKeys.Lifes, lifes);
-        DateOfExit = FormatExitTime(Clock());
+        DateOfExit = FormatExitTime(livesCountedUntil);
         PlayerPrefs.SetString(ProfileKeys.DateOfExit, DateOfExit);
         PlayerPrefs.Save();
     }

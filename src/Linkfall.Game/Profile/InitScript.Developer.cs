@@ -5,7 +5,7 @@ namespace Linkfall.Profile;
 // The developer shortcut: U gives every map level one star (only in developer mode).
 public sealed partial class InitScript
 {
-    protected override void Update()
+    private void DeveloperShortcut()
     {
         if (!DeveloperMode.Enabled || !Input.GetKeyUp(KeyCode.U)) return;
         var levels = GameObject.Find("Levels");
