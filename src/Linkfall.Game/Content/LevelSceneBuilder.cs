@@ -125,6 +125,7 @@ public static class LevelSceneBuilder
         music.AddComponent<AudioSource>();
         music.AddComponent(new MusicBase { music = new[] { AudioClip.Load("music_loop"), AudioClip.Load("music_loop") }.OfType<AudioClip>().ToArray(), EndingMusic = AudioClip.Load("music_ending") });
         new GameObject("InitScript").AddComponent<InitScript>();
+        new GameObject("LifeGate").AddComponent<LifeGate>();
         new GameObject("EventsListener").AddComponent<EventsListener>();
     }
 }
