@@ -39,6 +39,31 @@ public sealed class CommandLineTests
         foreach (var option in new[] { "--screenshot", "--window", "--scene", "--frames" }) Assert.Contains(option, CommandLineOptions.Usage);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--level", "2" }, false)]
+    [InlineData(new[] { "--headless", "--level", "2", "--dev" }, true)]
+    public void Developer_mode_is_on_only_for_a_run_started_with_dev(string[] args, bool developer)
+    {
+        var options = CommandLineOptions.Parse(args);
+        Assert.Null(options.Error);
+        Assert.Equal(developer, options.Developer);
+        Assert.Contains("--dev", CommandLineOptions.Usage);
+
+        Content.DeveloperMode.Enabled = !developer;
+        using var environment = GameEnvironment.Create(options);
+        var engine = new Platform.Hosting.Engine();
+        try
+        {
+            environment.Attach(engine);
+            Assert.Equal(developer, Content.DeveloperMode.Enabled);
+        }
+        finally
+        {
+            Content.DeveloperMode.Enabled = false;
+            engine.Release();
+        }
+    }
+
     [Fact]
     public void An_unknown_option_prints_the_usage_and_exits_2()
     {

@@ -25,6 +25,7 @@ public sealed class CommandLineOptions
           --screenshot FILE  open the window, render the frames, save the last one as a PNG at FILE, exit 0
           --window WxH    the window's size in pixels (default: 9:16 fitted to the monitor)
           --scene NAME    start in a named scene (map, levelN, artsheet: every generated picture, renderbench)
+          --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -45,6 +46,9 @@ public sealed class CommandLineOptions
     public Bot.BotKind? Bot { get; private set; }
     public int? MaxMoves { get; private set; }
 
+    /// <summary>The developer's shortcut keys work (never in a player's run).</summary>
+    public bool Developer { get; private set; }
+
     /// <summary>Why the command line was refused, or null when it is fine.</summary>
     public string? Error { get; private set; }
 
@@ -59,6 +63,7 @@ public sealed class CommandLineOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--json": o.Json = true; break;
+                case "--dev": o.Developer = true; break;
                 case "--level": o.Level = o.PositiveInt(args, ref i, a); break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, a); break;
                 case "--seed": o.Seed = o.AnyInt(args, ref i, a); break;

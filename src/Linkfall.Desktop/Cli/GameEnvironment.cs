@@ -18,11 +18,13 @@ public sealed class GameEnvironment : IDisposable
     private readonly ConsoleLogSink consoleLog = new();
 
     private readonly bool ownsDataDirectory;
+    private readonly bool developerMode;
     private bool disposed;
 
-    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory)
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode)
     {
         this.ownsDataDirectory = ownsDataDirectory;
+        this.developerMode = developerMode;
         DataDirectory = dataDirectory;
         ContentDirectory = contentDirectory;
         Directory.CreateDirectory(dataDirectory);
@@ -49,7 +51,7 @@ public sealed class GameEnvironment : IDisposable
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = options.ContentDir is { } c ? Path.GetFullPath(c) : ShippedContent();
-        return new GameEnvironment(Path.GetFullPath(data), content, temporary);
+        return new GameEnvironment(Path.GetFullPath(data), content, temporary, options.Developer);
     }
 
     private static string ShippedContent()
@@ -66,6 +68,7 @@ public sealed class GameEnvironment : IDisposable
         PlayerPrefs.Use(Store);
         Resources.Use(Assets);
         Analytics.Use(AnalyticsService);
+        Content.DeveloperMode.Enabled = developerMode;
     }
 
     /// <summary>Flushes the profile; a failed save has already been logged by the store.</summary>

@@ -10,11 +10,21 @@ namespace Linkfall.Desktop.Headless;
 public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
+    /// <summary>The exit code of a run whose level was refused (its reason is on standard error), as for a bad command line.</summary>
+    public const int RefusedExitCode = 2;
 
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
-        var host = HeadlessGame.StartLevel(environment, options.Seed ?? 1, options.Level ?? 1);
+        int level = options.Level ?? 1;
+        var host = HeadlessGame.StartLevel(environment, options.Seed ?? 1, level);
+        if (RefusedLevelNotice.InScene() is not null)
+        {
+            // The reason, naming the file, went to standard error through the log as the scene was built.
+            Console.Error.WriteLine($"linkfall: level {level} was refused, nothing was played");
+            environment.Shutdown();
+            return RefusedExitCode;
+        }
 
         host.RunFrames(options.Frames ?? DefaultFrames);
         environment.Shutdown();

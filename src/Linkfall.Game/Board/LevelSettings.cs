@@ -87,20 +87,28 @@ public sealed partial class LevelSettings : Behaviour
     /// <summary>Reads a level record; a record that fails its checks is reported with the file and field, and refused.</summary>
     public static LevelScriptable? LoadRecord(string path)
     {
+        var record = LoadRecord(path, out var problem);
+        if (problem is not null) Debug.LogError(problem);
+        return record;
+    }
+
+    /// <summary>Reads a level record without logging: a refused record comes back as null with the file and field in <paramref name="problem"/>.</summary>
+    public static LevelScriptable? LoadRecord(string path, out string? problem)
+    {
         LevelScriptable? record;
         try
         {
-            record = Resources.Load<LevelScriptable>(path);
+            record = Resources.Store.Load<LevelScriptable>(path, out problem);
         }
         catch (ArgumentException ex)
         {
-            Debug.LogError($"Level data '{path}' refused: {ex.Message}");
+            problem = $"Level data '{path}' refused: {ex.Message}";
             return null;
         }
         if (record is null) return null;
-        if (record.Validate() is { } problem)
+        if (record.Validate() is { } invalid)
         {
-            Debug.LogError($"{path}.json: {problem}.");
+            problem = $"{path}.json: {invalid}.";
             return null;
         }
         return record;

@@ -44,8 +44,12 @@ public static class GameScenes
         SelectionTemplates.Register();
         EffectTemplates.Register();
         scenes.Register(Map, BuildMapPlaceholder);
-        scenes.AddResolver(name => LevelNumberOf(name) is > 0 and int n ? LevelSceneBuilder.TryCreate(n) : null);
+        scenes.AddResolver(name => LevelNumberOf(name) is > 0 and int n ? LevelOrRefusal(n) : null);
     }
+
+    // A level whose files are refused still gets a scene: the screen that says why and shows the way back.
+    private static Action LevelOrRefusal(int level) =>
+        LevelSceneBuilder.TryCreate(level, out var refusal) ?? (() => RefusedLevelScreen.Build(level, refusal!));
 
     // The map is composed by its own builder once it exists; until then a named root keeps loading and lookups working.
     private static void BuildMapPlaceholder() => _ = new GameObject("Map");

@@ -18,39 +18,43 @@ public static class LevelSceneBuilder
 
     public static string LayoutPath(int level) => "Scenes/level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>A builder for the level, or null (with the reason logged) when its files cannot make a scene.</summary>
-    public static Action? TryCreate(int level)
+    /// <summary>A builder for the level, or null with why not in <paramref name="refusal"/>: the file and what is wrong in it.</summary>
+    public static Action? TryCreate(int level, out string? refusal)
     {
         string recordPath = LevelSettings.LevelAssetPath(level);
         string layoutPath = LayoutPath(level);
-        var record = LevelSettings.LoadRecord(recordPath);
+        var record = LevelSettings.LoadRecord(recordPath, out var problem);
         if (record is null)
         {
-            if (!Resources.Store.Exists(recordPath)) Debug.LogError($"{recordPath}.json is missing: level {level} cannot be built.");
+            refusal = Refused(level, problem ?? $"{recordPath}.json is missing");
             return null;
         }
         LevelLayout? layout;
         try
         {
-            layout = Resources.Load<LevelLayout>(layoutPath);
+            layout = Resources.Store.Load<LevelLayout>(layoutPath, out problem);
         }
         catch (ArgumentException ex)
         {
-            Debug.LogError($"{layoutPath}: {ex.Message}");
+            refusal = Refused(level, $"{layoutPath}: {ex.Message}");
             return null;
         }
         if (layout is null)
         {
-            if (!Resources.Store.Exists(layoutPath)) Debug.LogError($"{layoutPath}.json is missing: level {level} cannot be built.");
+            refusal = Refused(level, problem ?? $"{layoutPath}.json is missing");
             return null;
         }
-        if (LevelLayoutValidator.Validate(layout, name => TemplateLibrary.TryGet(name, out _, out _)) is { } problem)
+        if (LevelLayoutValidator.Validate(layout, name => TemplateLibrary.TryGet(name, out _, out _)) is { } invalid)
         {
-            Debug.LogError($"{layoutPath}.json: {problem}.");
+            refusal = Refused(level, $"{layoutPath}.json: {invalid}.");
             return null;
         }
+        refusal = null;
         return () => Build(level, record, layout);
     }
+
+    private static string Refused(int level, string problem) =>
+        $"Level {level.ToString(System.Globalization.CultureInfo.InvariantCulture)} cannot be built: {problem}";
 
     private static void Build(int level, LevelScriptable record, LevelLayout layout)
     {
@@ -125,6 +129,7 @@ public static class LevelSceneBuilder
         music.AddComponent<AudioSource>();
         music.AddComponent(new MusicBase { music = new[] { AudioClip.Load("music_loop"), AudioClip.Load("music_loop") }.OfType<AudioClip>().ToArray(), EndingMusic = AudioClip.Load("music_ending") });
         new GameObject("InitScript").AddComponent<InitScript>();
+        new GameObject("LifeGate").AddComponent<LifeGate>();
         new GameObject("EventsListener").AddComponent<EventsListener>();
     }
 }

@@ -14,12 +14,11 @@ public sealed partial class InitScript
     /// </summary>
     public static string FormatExitTime(DateTime time) => time.ToString("o", CultureInfo.InvariantCulture);
 
-    public static DateTime ParseExitTime(string text, DateTime fallback)
-    {
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)) return t;
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out t)) return t;
-        return fallback;
-    }
+    public static DateTime ParseExitTime(string text, DateTime fallback) => TryParseExitTime(text, out var t) ? t : fallback;
+
+    public static bool TryParseExitTime(string text, out DateTime time) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
+        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -32,11 +31,13 @@ public sealed partial class InitScript
 
     protected override void OnDisable() => SaveOnLeave(onlyPositiveTimer: false);
 
-    private static void SaveOnLeave(bool onlyPositiveTimer)
+    // The lives are counted up to this moment first, so the stored exit time is the moment they were counted to.
+    private void SaveOnLeave(bool onlyPositiveTimer)
     {
+        CountLivesTime();
         if (!onlyPositiveTimer || RestLifeTimer > 0f) PlayerPrefs.SetFloat(ProfileKeys.RestLifeTimer, RestLifeTimer);
         PlayerPrefs.SetInt(ProfileKeys.Lifes, lifes);
-        DateOfExit = FormatExitTime(Clock());
+        DateOfExit = FormatExitTime(livesCountedUntil);
         PlayerPrefs.SetString(ProfileKeys.DateOfExit, DateOfExit);
         PlayerPrefs.Save();
     }

@@ -72,10 +72,9 @@ public sealed partial class InitScript : Behaviour
         Application.targetFrameRate = 60;
         Instance = this;
 
-        RestLifeTimer = PlayerPrefs.GetFloat(ProfileKeys.RestLifeTimer, 0f);
-        DateOfExit = PlayerPrefs.GetString(ProfileKeys.DateOfExit, "");
+        if (StoredProfileCheck.Run(PlayerPrefs.Store, this)) PlayerPrefs.Save();
+        LoadLives();
         Coins = PlayerPrefs.GetInt(ProfileKeys.Gems, 0);
-        lifes = PlayerPrefs.GetInt(ProfileKeys.Lifes, 0);
 
         if (PlayerPrefs.GetInt(ProfileKeys.Lauched, 0) == 0)
         {
@@ -88,6 +87,8 @@ public sealed partial class InitScript : Behaviour
             PlayerPrefs.SetInt(ProfileKeys.Lauched, 1);
             PlayerPrefs.Save();
         }
+        // The time since the lives were last counted: the last scene, or the time the game was closed.
+        CountLivesTime();
 
         music = PlayerPrefs.GetInt(ProfileKeys.Music, 0) == 1;
         sound = PlayerPrefs.GetInt(ProfileKeys.Sound, 0) == 1;
@@ -117,6 +118,12 @@ public sealed partial class InitScript : Behaviour
         RateURLIOS = s.RateURLIOS;
     }
 
+    protected override void Update()
+    {
+        CountLivesTime();
+        DeveloperShortcut();
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
@@ -130,7 +137,7 @@ public sealed partial class InitScript : Behaviour
         if (lifes > CapOfLife)
         {
             lifes = CapOfLife;
-            SaveInt(ProfileKeys.Lifes, lifes);
+            SaveLives();
         }
         return lifes;
     }
@@ -138,21 +145,24 @@ public sealed partial class InitScript : Behaviour
     public void AddLife(int count)
     {
         lifes = Math.Min(lifes + count, CapOfLife);
-        SaveInt(ProfileKeys.Lifes, lifes);
+        if (lifes >= CapOfLife) RestLifeTimer = 0f;
+        SaveLives();
     }
 
-    /// <summary>Takes lives only while at least one is left.</summary>
+    /// <summary>Takes lives only while at least one is left; the refill counts from this moment.</summary>
     public void SpendLife(int count)
     {
         if (lifes < 1) return;
+        CountLivesTime();
         lifes -= count;
-        SaveInt(ProfileKeys.Lifes, lifes);
+        SaveLives();
     }
 
     public void RestoreLifes()
     {
         lifes = CapOfLife;
-        SaveInt(ProfileKeys.Lifes, lifes);
+        RestLifeTimer = 0f;
+        SaveLives();
     }
 
     // Gems

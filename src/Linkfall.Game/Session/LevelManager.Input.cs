@@ -1,15 +1,16 @@
+using Linkfall.Content;
 using Linkfall.Session.Menus;
 
 namespace Linkfall.Session;
 
-// Per-frame keys in a level: the debug keys while playing, reload, and the back key.
+// Per-frame keys in a level: the developer's keys (only in developer mode), and the back key.
 public sealed partial class LevelManager
 {
     protected override void Update()
     {
         if (!IsLevelScene(ActiveSceneName)) return;
 
-        if (GameStatus == GameState.Playing)
+        if (DeveloperMode.Enabled && GameStatus == GameState.Playing)
         {
             if (Input.GetKeyDown(KeyCode.Space)) StartNoMatches();
             if (Input.GetKeyDown(KeyCode.W))
@@ -21,7 +22,7 @@ public sealed partial class LevelManager
             if (Input.GetKeyDown(KeyCode.L)) Limit = 1;
         }
 
-        if (Input.GetKeyDown(KeyCode.R)) SceneManager.LoadScene(ActiveSceneName);
+        if (DeveloperMode.Enabled && Input.GetKeyDown(KeyCode.R)) SceneManager.LoadScene(ActiveSceneName);
 
         if (Input.GetKeyUp(KeyCode.Escape))
         {

@@ -56,6 +56,20 @@ public sealed class AssetStore
     public T? Load<T>(string path)
         where T : class
     {
+        var value = Load<T>(path, out var problem);
+        if (problem is not null)
+            Log.Error(problem);
+        return value;
+    }
+
+    /// <summary>
+    /// Like <see cref="Load{T}(string)"/>, but a file that can't be read is not logged: what went wrong, naming
+    /// the file, comes back in <paramref name="problem"/> (null when the asset loaded or does not exist).
+    /// </summary>
+    public T? Load<T>(string path, out string? problem)
+        where T : class
+    {
+        problem = null;
         var file = AssetPath.Resolve(rootWithSeparator, path, JsonExtension);
         if (factories.TryGetValue((path, typeof(T)), out var factory))
             return ((Func<T>)factory)();
@@ -73,11 +87,11 @@ public sealed class AssetStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Content file '{file}' can't be read: {ex.Message}");
+            problem = $"Content file '{file}' can't be read: {ex.Message}";
             return null;
         }
 
-        return Deserialize(file, bytes, (JsonTypeInfo<T>)reader);
+        return Deserialize(file, bytes, (JsonTypeInfo<T>)reader, out problem);
     }
 
     /// <summary>True when <paramref name="path"/> has a factory (of any type) or a JSON file.</summary>
@@ -88,24 +102,25 @@ public sealed class AssetStore
         return factoryPaths.Contains(path) || File.Exists(file);
     }
 
-    private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader)
+    private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader, out string? problem)
         where T : class
     {
+        problem = null;
         try
         {
             var value = JsonSerializer.Deserialize(Utf8Bom.Skip(bytes).Span, reader);
             if (value is null)
-                Log.Error($"Content file '{file}' holds null instead of a {typeof(T).Name}.");
+                problem = $"Content file '{file}' holds null instead of a {typeof(T).Name}.";
             return value;
         }
         catch (JsonException ex)
         {
-            Log.Error($"Content file '{file}' is malformed {JsonErrorText.Describe(ex)}");
+            problem = $"Content file '{file}' is malformed {JsonErrorText.Describe(ex, Utf8Bom.Skip(bytes).Span)}";
             return null;
         }
         catch (NotSupportedException ex)
         {
-            Log.Error($"Content file '{file}' can't be read as {typeof(T).Name}: {ex.Message}");
+            problem = $"Content file '{file}' can't be read as {typeof(T).Name}: {ex.Message}";
             return null;
         }
     }

@@ -20,6 +20,12 @@ public interface IKeyValueStore
 
     bool HasKey(string key);
 
+    /// <summary>The type the key's value is held as, or null when the key is absent.</summary>
+    StoredValueKind? KindOf(string key);
+
+    /// <summary>The keys held now, as a copy the caller may keep while changing the store.</summary>
+    string[] GetKeys();
+
     void DeleteKey(string key);
 
     void DeleteAll();

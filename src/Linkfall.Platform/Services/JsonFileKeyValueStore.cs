@@ -7,7 +7,8 @@ namespace Linkfall.Platform.Services;
 /// saves atomically: the values go to a temp file beside the target, are flushed to disk, and the
 /// temp file is renamed over the target, so a crash or a full disk leaves the old file whole.
 /// A file that can't be read is moved aside to a timestamped backup, never overwritten, and the
-/// store starts empty.
+/// store starts empty. A key whose value can't be read is left out with a warning naming it, and the
+/// rest of the file loads; the file as it was is first copied to a backup.
 /// </summary>
 public sealed class JsonFileKeyValueStore : TableKeyValueStore
 {
@@ -70,7 +71,11 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
         string problem;
         try
         {
-            return KeyValueJsonFormat.Read(File.ReadAllBytes(FilePath));
+            var skipped = new List<string>();
+            var values = KeyValueJsonFormat.Read(File.ReadAllBytes(FilePath), skipped);
+            if (skipped.Count > 0)
+                ReportSkippedKeys(skipped, clock());
+            return values;
         }
         catch (InvalidDataException ex)
         {
@@ -83,6 +88,25 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
 
         blockSaves = !MoveAside(problem, clock());
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Keeps a copy of the file before the next save drops the keys that could not be read.</summary>
+    private void ReportSkippedKeys(List<string> skipped, DateTime now)
+    {
+        string kept;
+        try
+        {
+            var backup = NextBackupPath(now);
+            File.Copy(FilePath, backup, overwrite: false);
+            BackupPath = backup;
+            kept = $"the file as it was is kept in '{backup}'";
+        }
+        catch (Exception ex) when (IsFileSystemFailure(ex))
+        {
+            kept = $"no copy of the file could be kept ({ex.Message})";
+        }
+        foreach (var problem in skipped)
+            Log.Warning($"Saved data '{FilePath}': {problem}. That key reads as its default and the rest of the profile is kept; {kept}.");
     }
 
     /// <summary>Moves the unreadable file to a fresh backup name; false when it had to stay where it is.</summary>

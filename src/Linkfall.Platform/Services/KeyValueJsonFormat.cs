@@ -9,6 +9,9 @@ namespace Linkfall.Platform.Services;
 /// <c>{"version":1,"values":{"Gems":{"int":5},"Vol":{"float":0.5},"Name":{"text":"x"}}}</c>.
 /// Each value names its type so a key reads back as what it was stored as. Floats are written in
 /// their shortest round-trip form; the non-finite ones, which JSON numbers can't hold, as strings.
+/// Each key is read on its own: a value whose type name does not fit what it holds (an "int" of 5.5) keeps
+/// what it holds (a float), so the reader can still make use of it; a key that holds no usable value is left
+/// out and reported, and the rest of the file loads.
 /// </summary>
 internal static class KeyValueJsonFormat
 {
@@ -43,8 +46,11 @@ internal static class KeyValueJsonFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a profile file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> utf8)
+    /// <summary>
+    /// Reads a profile file; throws <see cref="InvalidDataException"/> saying what is wrong when the file as a
+    /// whole is unreadable. Keys left out are described in <paramref name="skippedKeys"/>, one line each.
+    /// </summary>
+    public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> utf8, List<string>? skippedKeys = null)
     {
         using var document = Parse(Utf8Bom.Skip(utf8));
         var root = document.RootElement;
@@ -62,9 +68,13 @@ internal static class KeyValueJsonFormat
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         foreach (var property in valuesElement.EnumerateObject())
         {
-            var value = ReadValue(property.Name, property.Value);
-            if (!values.TryAdd(property.Name, value))
-                throw new InvalidDataException($"key '{property.Name}' appears twice");
+            string? problem;
+            if (values.ContainsKey(property.Name))
+                problem = $"key '{property.Name}' appears twice; the first value is kept";
+            else if (ReadValue(property.Name, property.Value, out problem) is { } value)
+                values.Add(property.Name, value);
+            if (problem is not null)
+                skippedKeys?.Add(problem);
         }
         return values;
     }
@@ -100,59 +110,65 @@ internal static class KeyValueJsonFormat
         }
     }
 
-    private static StoredValue ReadValue(string key, JsonElement entry)
+    private static StoredValue? ReadValue(string key, JsonElement entry, out string? problem)
     {
+        problem = null;
         if (entry.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException($"key '{key}' holds {Describe(entry.ValueKind)}, not a typed value object");
+        {
+            problem = $"key '{key}' holds {Describe(entry.ValueKind)}, not a typed value object";
+            return null;
+        }
 
         StoredValue? result = null;
+        int count = 0;
         foreach (var typed in entry.EnumerateObject())
         {
-            if (result is not null)
-                throw new InvalidDataException($"key '{key}' has more than one typed value");
+            if (++count > 1)
+            {
+                problem = $"key '{key}' has more than one typed value";
+                return null;
+            }
             result = typed.Name switch
             {
-                IntProperty => ReadInt(key, typed.Value),
-                FloatProperty => ReadFloat(key, typed.Value),
-                TextProperty => ReadText(key, typed.Value),
-                _ => throw new InvalidDataException($"key '{key}' has the unknown type \"{typed.Name}\""),
+                IntProperty or FloatProperty or TextProperty => ReadHeld(typed.Name, typed.Value),
+                _ => null,
             };
+            if (result is null)
+                problem = typed.Name is IntProperty or FloatProperty or TextProperty
+                    ? $"key '{key}' holds {typed.Value.GetRawText()}, which is no value"
+                    : $"key '{key}' has the unknown type \"{typed.Name}\"";
         }
-        return result ?? throw new InvalidDataException($"key '{key}' has no value");
+        if (count == 0)
+            problem = $"key '{key}' has no value";
+        return result;
     }
 
-    private static StoredValue ReadInt(string key, JsonElement element)
+    // What the element holds, read as its type name says when it fits, else as what it is.
+    private static StoredValue? ReadHeld(string typeName, JsonElement element)
     {
-        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int value))
-            return StoredValue.FromInt(value);
-        throw new InvalidDataException($"key '{key}' should hold a whole number but holds {element.GetRawText()}");
-    }
-
-    private static StoredValue ReadFloat(string key, JsonElement element)
-    {
-        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float value))
-            return StoredValue.FromFloat(value);
-        if (element.ValueKind == JsonValueKind.String)
+        switch (element.ValueKind)
         {
-            switch (element.GetString())
-            {
-                case "NaN":
-                    return StoredValue.FromFloat(float.NaN);
-                case "Infinity":
-                    return StoredValue.FromFloat(float.PositiveInfinity);
-                case "-Infinity":
-                    return StoredValue.FromFloat(float.NegativeInfinity);
-            }
+            case JsonValueKind.Number:
+                if (typeName != FloatProperty && element.TryGetInt32(out int whole))
+                    return StoredValue.FromInt(whole);
+                return element.TryGetSingle(out float number) ? StoredValue.FromFloat(number) : null;
+            case JsonValueKind.String:
+                var text = element.GetString()!;
+                if (typeName == FloatProperty && NonFinite(text) is { } special)
+                    return StoredValue.FromFloat(special);
+                return StoredValue.FromText(text);
+            default:
+                return null;
         }
-        throw new InvalidDataException($"key '{key}' should hold a number but holds {element.GetRawText()}");
     }
 
-    private static StoredValue ReadText(string key, JsonElement element)
+    private static float? NonFinite(string text) => text switch
     {
-        if (element.ValueKind == JsonValueKind.String)
-            return StoredValue.FromText(element.GetString()!);
-        throw new InvalidDataException($"key '{key}' should hold text but holds {element.GetRawText()}");
-    }
+        "NaN" => float.NaN,
+        "Infinity" => float.PositiveInfinity,
+        "-Infinity" => float.NegativeInfinity,
+        _ => null,
+    };
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

@@ -1,6 +1,7 @@
 namespace Linkfall.Platform.Services;
 
-internal enum StoredValueKind
+/// <summary>The type a stored value is held as.</summary>
+public enum StoredValueKind
 {
     Int,
     Float,

@@ -19,6 +19,10 @@ public abstract class TableKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => Table.HasKey(key);
 
+    public StoredValueKind? KindOf(string key) => Table.KindOf(key);
+
+    public string[] GetKeys() => Table.Values.Keys.ToArray();
+
     public void DeleteKey(string key) => Table.DeleteKey(key);
 
     public void DeleteAll() => Table.DeleteAll();

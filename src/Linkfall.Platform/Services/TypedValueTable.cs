@@ -35,6 +35,12 @@ internal sealed class TypedValueTable
         return values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Text ? v.Text! : defaultValue;
     }
 
+    public StoredValueKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) ? v.Kind : null;
+    }
+
     public void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

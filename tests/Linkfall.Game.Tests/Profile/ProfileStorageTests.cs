@@ -47,4 +47,46 @@ public sealed class ProfileStorageTests : IDisposable
         var reread = new JsonFileKeyValueStore(path);
         Assert.Equal(20 + 51, reread.GetInt(ProfileKeys.Gems));
     }
+
+    [Fact]
+    public void One_damaged_value_costs_only_itself_and_every_star_and_score_is_kept()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "profile.json");
+        File.WriteAllText(path, """
+            {"version":1,"values":{
+              "Lauched":{"int":1},"Lifes":{"float":3},"Gems":{"int":41},"RestLifeTimer":{"float":"NaN"},"Hammer":{"bool":true},
+              "Level.001.StarsCount":{"int":3},"Level.002.StarsCount":{"int":2},"Score1":{"int":900},"Score2":{"int":450}}}
+            """);
+        using var fx = new SessionFixture(content);
+        var store = new JsonFileKeyValueStore(path);
+        PlayerPrefs.Use(store);
+
+        fx.Load("p", () => new GameObject("InitScript").AddComponent<InitScript>());
+        fx.Host.RunFrames(2);
+
+        Assert.True(File.Exists(path));
+        // The NaN timer reads as 0, so the countdown to the next life starts afresh.
+        Assert.Equal((3, 41, 960f), (InitScript.lifes, InitScript.Coins, InitScript.RestLifeTimer));
+        Assert.Equal(0, InitScript.GetBoostCount(BoostType.Hammer));
+        var reread = new JsonFileKeyValueStore(path);
+        Assert.Equal((3, 2, 900, 450), (reread.GetInt("Level.001.StarsCount"), reread.GetInt("Level.002.StarsCount"), reread.GetInt("Score1"), reread.GetInt("Score2")));
+        Assert.Equal(3, reread.GetInt(ProfileKeys.Lifes));
+        var warnings = fx.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        foreach (var key in new[] { "'Lifes'", "'RestLifeTimer'", "'Hammer'" }) Assert.Contains(warnings, w => w.Contains(key, StringComparison.Ordinal));
+        Assert.Equal(0, fx.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_played_profile_that_lost_its_lives_key_gets_the_full_lives_not_none()
+    {
+        using var fx = new SessionFixture(content);
+        fx.Prefs.SetInt(ProfileKeys.Lauched, 1);
+        fx.Prefs.SetInt(ProfileKeys.Gems, 9);
+
+        fx.Load("p", () => new GameObject("InitScript").AddComponent<InitScript>());
+
+        Assert.Equal((5, 9), (InitScript.lifes, InitScript.Coins));
+        Assert.Contains(fx.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Lifes'", StringComparison.Ordinal));
+    }
 }

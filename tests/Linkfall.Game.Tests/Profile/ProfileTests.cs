@@ -86,28 +86,29 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(30, 4, 960f)] // 1800 s < 960 x 2: one life, countdown restarts full
-    [InlineData(40, 5, 0f)] // 2400 s > 1920 s: full, countdown stops
-    [InlineData(5, 3, 660f)] // 300 s: no life yet, 660 s to go
-    public void Time_away_refills_at_most_one_life_unless_it_covers_them_all(int minutesAway, int expectedLives, float expectedTimer)
+    [InlineData(3, 0f, 30 * 60, 4, 120f)] // 1800 s from a fresh countdown: one life at 960 s, 840 s into the next
+    [InlineData(3, 0f, 40 * 60, 5, 0f)] // 2400 s > 1920 s: full, the countdown stops
+    [InlineData(3, 0f, 5 * 60, 3, 660f)] // 300 s: no life yet, 660 s to go
+    [InlineData(2, 100f, 1500, 4, 520f)] // the running countdown ends first, then whole intervals
+    [InlineData(1, 500f, 500 + 3 * 960, 5, 0f)] // exactly enough for every missing life
+    [InlineData(4, 300f, -3600, 4, 300f)] // a clock turned back counts nothing
+    public void Time_away_counts_every_second_once_a_life_per_interval(int lives, float timer, int secondsAway, int expectedLives, float expectedTimer)
     {
         fx.Prefs.SetInt(ProfileKeys.Lauched, 1);
-        fx.Prefs.SetInt(ProfileKeys.Lifes, 3);
+        fx.Prefs.SetInt(ProfileKeys.Lifes, lives);
+        fx.Prefs.SetFloat(ProfileKeys.RestLifeTimer, timer);
         fx.Prefs.SetString(ProfileKeys.DateOfExit, InitScript.FormatExitTime(Noon));
-        var profile = CreateProfile();
-        var counter = new GameObject("Lives").AddComponent<LIFESAddCounter>();
-        counter.TotalTimeForRestLife = profile.TotalTimeForRestLife;
-        now = Noon.AddMinutes(minutesAway);
+        now = Noon.AddSeconds(secondsAway);
 
-        bool running = counter.CheckAbsence(profile);
+        CreateProfile();
 
         Assert.Equal(expectedLives, InitScript.lifes);
-        Assert.Equal(expectedLives < 5, running);
         Assert.Equal(expectedTimer, InitScript.RestLifeTimer, 1);
+        Assert.Equal(expectedLives, fx.Prefs.GetInt(ProfileKeys.Lifes));
     }
 
     [Fact]
-    public void The_timer_counts_down_in_game_time_and_shows_minutes_hours_or_full()
+    public void The_timer_counts_down_in_real_time_and_shows_minutes_hours_or_full()
     {
         fx.Prefs.SetInt(ProfileKeys.Lauched, 1);
         fx.Prefs.SetInt(ProfileKeys.Lifes, 4);
@@ -115,7 +116,8 @@ public sealed class ProfileTests : IDisposable
         var profile = CreateProfile();
         var label = new GameObject("Lives").AddComponent<Text>();
         var counter = label.gameObject.AddComponent<LIFESAddCounter>();
-        fx.Host.RunFrames(61); // one second of play
+        now = Noon.AddSeconds(1.5);
+        fx.Host.RunFrames(2);
         Assert.True(counter.startTimer);
         Assert.Equal("15:58", label.text);
         InitScript.RestLifeTimer = 959.9f;
@@ -127,6 +129,9 @@ public sealed class ProfileTests : IDisposable
 
         profile.RestoreLifes();
         Assert.Equal(LIFESAddCounter.FullText, counter.Label(profile));
+        fx.Host.RunFrames(1);
+        Assert.Equal(LIFESAddCounter.FullText, label.text);
+        Assert.False(counter.startTimer);
     }
 
     [Theory]

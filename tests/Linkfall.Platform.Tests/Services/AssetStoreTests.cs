@@ -75,7 +75,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"Moves\":20,", "at line 1, byte 12 ($)")]
+    [InlineData("{\"Moves\":20,", "at line 1, byte 12 (after $.Moves)")] // cut short: the last field read is named
     [InlineData("{\n  \"Moves\": \"twenty\"\n}", "at line 2, byte 20 ($.Moves): The JSON value could not be converted")]
     [InlineData("{\"Moves\":20,\"Collect\":{}}", "$.Collect")]
     [InlineData("[1]", "line 1")]

@@ -113,16 +113,6 @@ public class JsonFileKeyValueStoreTests
     [InlineData("{\"version\":2,\"values\":{}}")]
     [InlineData("{\"version\":1}")]
     [InlineData("{\"version\":1,\"values\":[]}")]
-    [InlineData("{\"version\":1,\"values\":{\"Gems\":5}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Gems\":{\"int\":\"5\"}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Gems\":{\"int\":5.5}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Gems\":{\"int\":99999999999}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Vol\":{\"float\":\"loud\"}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Name\":{\"text\":3}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Name\":{\"bool\":true}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Name\":{}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Name\":{\"text\":\"a\",\"int\":1}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Gems\":{\"int\":1},\"Gems\":{\"int\":2}}}")]
     public void A_corrupt_file_is_moved_aside_byte_for_byte_and_the_store_starts_empty(string content)
     {
         using var temp = new TempFolder();
@@ -143,6 +133,63 @@ public class JsonFileKeyValueStoreTests
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path, warning.Message, StringComparison.Ordinal);
         Assert.Contains(backup, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"Gems\":5", "Gems", "not a typed value object")]
+    [InlineData("\"Name\":{\"bool\":true}", "Name", "unknown type")]
+    [InlineData("\"Name\":{}", "Name", "no value")]
+    [InlineData("\"Name\":{\"text\":\"a\",\"int\":1}", "Name", "more than one")]
+    [InlineData("\"Name\":{\"int\":[1]}", "Name", "no value")]
+    [InlineData("\"Name\":{\"text\":null}", "Name", "no value")]
+    [InlineData("\"Keep\":{\"int\":8}", "Keep", "appears twice")]
+    public void A_key_without_a_usable_value_is_left_out_with_a_warning_naming_it_and_the_rest_loads(string entry, string key, string reason)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("profile.json");
+        var original = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"Keep\":{\"int\":7}," + entry + ",\"Level.002.StarsCount\":{\"int\":3}}}");
+        File.WriteAllBytes(path, original);
+        using var capture = new LogCapture();
+
+        var store = new JsonFileKeyValueStore(path, () => FixedNow);
+
+        Assert.Equal(7, store.GetInt("Keep"));
+        Assert.Equal(3, store.GetInt("Level.002.StarsCount"));
+        if (key != "Keep") Assert.False(store.HasKey(key));
+        var warning = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"'{key}'", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+        // The file stays where it is, and a copy as it was is kept before a save drops the key.
+        var backup = temp.File("profile.json.corrupt-20261222-231500");
+        Assert.Equal(backup, store.BackupPath);
+        Assert.Contains(backup, warning.Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(backup));
+        Assert.Equal(original, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_value_whose_type_name_does_not_fit_keeps_what_it_holds_without_a_warning()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("profile.json");
+        File.WriteAllText(path, """
+            {"version":1,"values":{"A":{"int":"5"},"B":{"int":5.5},"C":{"int":99999999999},"D":{"float":"loud"},"E":{"text":3},"F":{"float":2}}}
+            """);
+        using var capture = new LogCapture();
+
+        var store = new JsonFileKeyValueStore(path, () => FixedNow);
+
+        Assert.Equal(("5", StoredValueKind.Text), (store.GetString("A"), store.KindOf("A")));
+        Assert.Equal((5.5f, StoredValueKind.Float), (store.GetFloat("B"), store.KindOf("B")));
+        Assert.Equal((99999999999f, StoredValueKind.Float), (store.GetFloat("C"), store.KindOf("C")));
+        Assert.Equal(("loud", StoredValueKind.Text), (store.GetString("D"), store.KindOf("D")));
+        Assert.Equal((3, StoredValueKind.Int), (store.GetInt("E"), store.KindOf("E")));
+        Assert.Equal((2f, StoredValueKind.Float), (store.GetFloat("F"), store.KindOf("F")));
+        Assert.Null(store.KindOf("G"));
+        Assert.Equal(new[] { "A", "B", "C", "D", "E", "F" }, store.GetKeys().Order(StringComparer.Ordinal));
+        Assert.Empty(capture.Entries);
+        Assert.Null(store.BackupPath);
     }
 
     [Fact]
