@@ -66,8 +66,10 @@ public sealed class ProfileStorageTests : IDisposable
         fx.Host.RunFrames(2);
 
         Assert.True(File.Exists(path));
-        // The NaN timer reads as 0, so the countdown to the next life starts afresh.
-        Assert.Equal((3, 41, 960f), (InitScript.lifes, InitScript.Coins, InitScript.RestLifeTimer));
+        // The NaN timer reads as 0, so the countdown to the next life starts afresh (the wall clock may
+        // have moved on a little since).
+        Assert.Equal((3, 41), (InitScript.lifes, InitScript.Coins));
+        Assert.InRange(InitScript.RestLifeTimer, 950f, 960f);
         Assert.Equal(0, InitScript.GetBoostCount(BoostType.Hammer));
         var reread = new JsonFileKeyValueStore(path);
         Assert.Equal((3, 2, 900, 450), (reread.GetInt("Level.001.StarsCount"), reread.GetInt("Level.002.StarsCount"), reread.GetInt("Score1"), reread.GetInt("Score2")));

@@ -1,3 +1,4 @@
+using Linkfall.Content;
 using Linkfall.Profile;
 using Linkfall.Session.Menus;
 using Linkfall.Services;
@@ -114,8 +115,21 @@ public sealed class PauseMenuTests : IDisposable
 
     [Theory]
     [InlineData(true)]  // the menu's restart button
-    [InlineData(false)] // the reload key
+    [InlineData(false)] // the reload key, which answers in developer mode
     public void Restarting_while_paused_plays_the_new_level_at_full_speed(bool button)
+    {
+        DeveloperMode.Enabled = !button;
+        try
+        {
+            RestartWhilePaused(button);
+        }
+        finally
+        {
+            DeveloperMode.Enabled = false;
+        }
+    }
+
+    private void RestartWhilePaused(bool button)
     {
         Open();
         Assert.Equal(0f, Time.timeScale);
