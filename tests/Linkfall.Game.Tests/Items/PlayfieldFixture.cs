@@ -25,7 +25,6 @@ public sealed class PlayfieldFixture : IDisposable
     {
         this.content = content;
         Fx = content is null ? new SessionFixture(contentRoot, seed) : new SessionFixture(content, seed);
-        Fx.Host.Engine.Renderer = new CullingOnlyRenderer(Fx.Host.Engine);
         Fx.Host.Engine.ExceptionCaught += ex => Exceptions.Add(ex);
         VisibilityListener.ResetCount();
         ItemPhysicsManger.ResetCount();
