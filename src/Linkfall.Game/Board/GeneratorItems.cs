@@ -29,7 +29,11 @@ public sealed class GeneratorItems : Behaviour
     public float fracAmount = 1.0f;
 
     private readonly WaitForSeconds spawnWait = new(SpawnInterval);
-    private static readonly List<RaycastHit2D> WallHits = new(16);
+    // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
+    [ThreadStatic]
+    private static List<RaycastHit2D>? wallHitsList;
+
+    private static List<RaycastHit2D> WallHits => wallHitsList ??= new(16);
 
     protected override void Awake()
     {

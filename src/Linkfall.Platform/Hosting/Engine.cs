@@ -14,6 +14,11 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? current;
 
+    private static int localSlotCount;
+
+    // The values of every EngineLocal, by slot; grown when a slot beyond it is first used.
+    internal object?[] locals = new object?[16];
+
     private readonly List<PendingDestroy> destroyQueue = new(64);
     private readonly List<PendingDestroy> destroyScratch = new(64);
     private int constructionDepth;
@@ -254,6 +259,17 @@ public sealed class Engine
     internal void EndConstruction()
     {
         if (--constructionDepth == 0) Lifecycle.FlushConstructed(constructionStarts.Pop());
+    }
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref localSlotCount) - 1;
+
+    internal T CreateLocal<T>(int slot, Func<T> create) where T : class
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        if (locals[slot] is T existing) return existing;
+        var value = create();
+        locals[slot] = value;
+        return value;
     }
 
     /// <summary>Records an exception game code threw; the host reports the count and fails the run on it.</summary>
