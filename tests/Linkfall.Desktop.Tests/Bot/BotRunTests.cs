@@ -47,7 +47,8 @@ public sealed class BotRunTests
     [Fact]
     public void A_whole_game_ends_at_the_win_with_every_diamond_in_and_the_leftover_moves_spent()
     {
-        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1");
+        // A seed whose greedy game wins (most do; which ones depends on every bit of the physics).
+        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "2");
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
 

@@ -22,10 +22,12 @@ public sealed class ChainFixture : IDisposable
         ] }
         """;
 
-    public ChainFixture()
+    /// <param name="seed">The run's random seed.</param>
+    /// <param name="piles">Piles of pieces packed at the start (a JSON array); none by default.</param>
+    public ChainFixture(int seed = 1, string piles = "[]")
     {
         // The spawner sits at the top: items destroyed lower down are not owed back.
-        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f), Pool, beforeLoad: RegisterStripedStandIn);
+        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, piles: piles), Pool, seed: seed, beforeLoad: RegisterStripedStandIn);
         Play.RunUntilPlaying();
         Play.Host.Engine.Input = Finger;
         LevelManager.OnNextMove += () => NextMoves++;
