@@ -11,7 +11,7 @@ public sealed class BotRunTests
         var options = CommandLineOptions.Parse(args);
         Assert.Null(options.Error);
         using var environment = GameEnvironment.Create(options);
-        var result = BotRun.Play(options, environment);
+        var result = BotRun.Play(options, environment) ?? throw new InvalidOperationException("the bot run did not start");
         return (result, BotRun.ToJson(result, environment));
     }
 
@@ -107,7 +107,8 @@ public sealed class BotRunTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bot", "greedy" }, "--headless")]
+    [InlineData(new[] { "--bot", "greedy", "--scene", "artsheet" }, "--level N")]
+    [InlineData(new[] { "--bot", "greedy", "--screenshot", "x.png" }, "--level N")]
     [InlineData(new[] { "--headless", "--bot", "clever" }, "greedy or random")]
     [InlineData(new[] { "--headless", "--max-moves", "3" }, "needs --bot")]
     public void Bad_bot_options_are_refused_with_a_reason(string[] args, string reason)
