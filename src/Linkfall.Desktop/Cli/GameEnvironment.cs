@@ -15,7 +15,8 @@ public sealed class GameEnvironment : IDisposable
     public const string AnalyticsFileName = "analytics.jsonl";
 
     private readonly FileLogSink fileLog;
-    private readonly ConsoleLogSink consoleLog = new();
+    // Standard error carries warnings and errors only; the whole log goes to the file.
+    private readonly ConsoleLogSink consoleLog = new(LogLevel.Warning);
 
     private readonly bool ownsDataDirectory;
     private bool disposed;

@@ -125,7 +125,7 @@ public sealed class GeneratorItems : Behaviour
         if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
     }
 
-    // Provided with the nested boxes: how many collectables the level still lacks, and dropping a box.
+    // How many collectables the level still lacks, and dropping a box.
     private static int CollectablesNeeded() => 0;
 
     public void CreateNested()

@@ -134,6 +134,6 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
 
     public void OnGetFromPool(Vector2 pos) => destroyed = false;
 
-    // Provided with the secret items: whether the object carries a secret part (it never hits its neighbours).
+    // Whether the object carries a secret part (it never hits its neighbours).
     partial void HasSecretPart(ref bool secret);
 }

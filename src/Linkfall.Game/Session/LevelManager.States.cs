@@ -100,7 +100,7 @@ public sealed partial class LevelManager
         SessionContext.Current.OnEnterGame?.Invoke();
     }
 
-    // Provided by the parts that own them: the pre-win sequence (targets) and the in-level tutorial (screens).
+    // The pre-win sequence (beside the targets) and the in-level tutorial.
     partial void StartPreWinSequence();
 
     partial void ShowInGameTutorial();
