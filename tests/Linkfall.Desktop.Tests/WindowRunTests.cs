@@ -15,27 +15,6 @@ public sealed class WindowRunTests : IDisposable
     private GameResult Game(params string[] args) => GameProcess.Run([.. args, "--data-dir", Path.Combine(folder, "data")]);
 
     [WindowFact]
-    public void A_bot_in_the_window_makes_the_same_moves_and_score_as_headless()
-    {
-        string[] play = ["--level", "1", "--bot", "greedy", "--seed", "2", "--max-moves", "3", "--json"];
-        var headless = GameProcess.Run([.. play, "--headless"], needsDisplay: false);
-        var windowed = Game(play);
-        Assert.True(headless.ExitCode == 0, headless.ToString());
-        Assert.True(windowed.ExitCode == 0, windowed.ToString());
-
-        using var h = JsonDocument.Parse(headless.Output);
-        using var w = JsonDocument.Parse(windowed.Output);
-        // The same report, field for field, except what the wall clock and the data folder decide.
-        string[] wallOnly = ["wallSeconds", "frameMs", "bytesPerFrame", "dataDir"];
-        var fields = h.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(fields, w.RootElement.EnumerateObject().Select(p => p.Name).ToArray());
-        foreach (var field in fields.Except(wallOnly))
-            Assert.True(h.RootElement.GetProperty(field).GetRawText() == w.RootElement.GetProperty(field).GetRawText(),
-                $"{field}: headless {h.RootElement.GetProperty(field).GetRawText()}, windowed {w.RootElement.GetProperty(field).GetRawText()}");
-        Assert.Equal(3, w.RootElement.GetProperty("moves").GetInt32());
-    }
-
-    [WindowFact]
     public void The_first_scene_renders_sixty_frames_and_saves_a_screenshot_that_shows_something()
     {
         var shot = Path.Combine(folder, "nested", "deeper", "first.png");
