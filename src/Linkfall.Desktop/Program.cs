@@ -24,7 +24,7 @@ public static class Program
         if (options.Bench is not null) return RunBenchmark(options);
 
         var environment = GameEnvironment.Create(options);
-        if (options.Headless && options.Bot is not null) return RunBot(options, environment);
+        if (options.Bot is not null) return RunBot(options, environment);
         return options.Headless ? HeadlessRun.Execute(options, environment) : WindowedRun.Execute(options, environment);
     }
 

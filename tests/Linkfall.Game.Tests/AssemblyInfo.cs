@@ -1,3 +1,3 @@
-// The session controller, its events and the pool publish themselves through statics, as the game's
-// scenes expect; tests therefore run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its game on an engine of its own, and the game's shared state lives in that engine, so the test
+// classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -13,9 +13,10 @@ using Linkfall.Session.Menus;
 namespace Linkfall.Desktop.Bot;
 
 /// <summary>
-/// Plays a level headless through the real input path: it picks a chain among the groups on screen, drags a
-/// scripted finger along it over several frames, lifts, and waits for the move to be resolved before the next.
-/// It stops at the win, at the loss (it turns the continue offer down), when the game stalls, or at the move or frame cap.
+/// Plays a level through the real input path, headless or in a window a player can watch: it picks a chain among
+/// the groups on screen, drags a scripted finger along it over several frames, lifts, and waits for the move to be
+/// resolved before the next. It stops at the win, at the loss (it turns the continue offer down), when the game
+/// stalls, at the move or frame cap, or when the player closes the window.
 /// </summary>
 public static class BotRun
 {
@@ -31,6 +32,7 @@ public static class BotRun
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         var result = Play(options, environment);
+        if (result is null) return 1;
         if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
         else Console.Error.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
         return result.Exceptions == 0 ? 0 : 1;
@@ -46,10 +48,11 @@ public static class BotRun
     };
 
     /// <summary>
-    /// Runs one game with the options' level, seed, bot, move cap and frame cap in <paramref name="environment"/>.
+    /// Runs one game with the options' level, seed, bot, move cap and frame cap in <paramref name="environment"/>,
+    /// headless with <c>--headless</c> and in a window without it (null when the window cannot open).
     /// The run ends at the win, at the loss (the bot turns the continue offer down), or when a cap is reached.
     /// </summary>
-    public static BotResult Play(CommandLineOptions options, GameEnvironment environment)
+    public static BotResult? Play(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
         int level = options.Level ?? 1;
@@ -59,7 +62,10 @@ public static class BotRun
         int frameCap = options.Frames ?? FrameCap;
 
         var finger = new ScriptedInput();
-        var host = Headless.HeadlessGame.StartLevel(environment, seed, level, finger);
+        using IBotHost? host = options.Headless
+            ? new HeadlessBotHost(environment, seed, level, finger)
+            : WindowBotHost.Open(options, environment, seed, level, finger);
+        if (host is null) return null;
 
         var choices = new System.Random(seed);
         var planner = new ChainPlanner();
@@ -69,7 +75,7 @@ public static class BotRun
         bool everPlayed = false, settledOnce = false, lifted = false;
         int moveIdAtLift = 0;
 
-        while (host.Frames < frameCap)
+        while (host.Frames < frameCap && !host.Closed)
         {
             var session = LevelManager.THIS;
             var state = session is { IsAlive: true } ? session.gameStatus : (GameState?)null;
@@ -120,7 +126,7 @@ public static class BotRun
             playTimes.Add(Stopwatch.GetElapsedTime(ticks).TotalMilliseconds);
         }
         // Let a move still being resolved finish, so the score is the level's.
-        host.RunUntil(() => LevelManager.THIS is not { MovesInProgress: > 0 }, 600);
+        for (int i = 0; i < 600 && !host.Closed && LevelManager.THIS is { MovesInProgress: > 0 }; i++) host.Step();
 
         var times = playTimes.ToArray();
         var final = LevelManager.THIS;
@@ -135,8 +141,6 @@ public static class BotRun
             host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
             times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes);
-        host.Engine.Shutdown();
-        host.Engine.Release();
         return result;
     }
 

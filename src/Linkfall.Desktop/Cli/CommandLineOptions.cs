@@ -16,10 +16,11 @@ public sealed class CommandLineOptions
           --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
           --frames F      stop after F frames (headless, or a window; with --screenshot default 60)
           --seed S        the run's random seed (headless default 1)
-          --json          with --headless or --bench: print one JSON object on standard output at the end
+          --json          with --headless, --bot or --bench: print one JSON object on standard output at the end
           --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
           --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
-          --bot KIND      with --headless: play the level with a bot (greedy: the longest chain; random: any of 3+)
+          --bot KIND      play the level with a bot (greedy: the longest chain; random: any of 3+), headless with
+                          --headless, else in a window of 720x1280 (or --window) that steps the same clock
           --max-moves M   with --bot: stop after M moves
           --bench NAME    run a named benchmark (engine, physics, render, level) and print its figures
           --screenshot FILE  open the window, render the frames, save the last one as a PNG at FILE, exit 0
@@ -81,7 +82,7 @@ public sealed class CommandLineOptions
         if (o.Error is null && o.Screenshot is not null && o.Headless) o.Error = "--screenshot needs the window, not --headless";
         if (o.Error is null && o.Scene is not null && o.Headless) o.Error = "--scene works with the window, not --headless (use --level N)";
         if (o.Error is null && o.Scene is not null && o.Level is not null) o.Error = "--scene and --level both choose the first scene: give one";
-        if (o.Error is null && o.Bot is not null && !o.Headless) o.Error = "--bot plays headless: add --headless";
+        if (o.Error is null && o.Bot is not null && (o.Screenshot is not null || o.Scene is not null)) o.Error = "--bot plays a level: give --level N, not --screenshot or --scene";
         if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
         return o;
     }

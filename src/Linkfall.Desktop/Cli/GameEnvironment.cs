@@ -15,7 +15,8 @@ public sealed class GameEnvironment : IDisposable
     public const string AnalyticsFileName = "analytics.jsonl";
 
     private readonly FileLogSink fileLog;
-    private readonly ConsoleLogSink consoleLog = new();
+    // Standard error carries warnings and errors only; the whole log goes to the file.
+    private readonly ConsoleLogSink consoleLog = new(LogLevel.Warning);
 
     private readonly bool ownsDataDirectory;
     private readonly bool developerMode;
@@ -45,7 +46,8 @@ public sealed class GameEnvironment : IDisposable
 
     public static GameEnvironment Create(CommandLineOptions options)
     {
-        bool temporary = options.Headless && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null;
+        // Headless and bot runs never touch a player's profile unless told where to write.
+        bool temporary = (options.Headless || options.Bot is not null) && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null;
         string data = temporary
             ? Path.Combine(Path.GetTempPath(), "linkfall-" + Guid.NewGuid().ToString("N"))
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,

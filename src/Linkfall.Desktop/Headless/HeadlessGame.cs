@@ -1,7 +1,6 @@
 using Linkfall.Content;
 using Linkfall.Desktop.Cli;
 using Linkfall.Platform.Hosting;
-using Linkfall.Platform.Rendering;
 
 namespace Linkfall.Desktop.Headless;
 
@@ -12,8 +11,6 @@ public static class HeadlessGame
     {
         var host = new HeadlessHost(seed);
         environment.Attach(host.Engine);
-        // Nothing is drawn, but visibility still drives the game (pieces come free on screen, spawners cap on it).
-        host.Engine.Renderer = new CullingOnlyRenderer(host.Engine);
         if (input is not null) host.Engine.Input = input;
         GameScenes.Register(host.Engine.Scenes);
         host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Linkfall.Desktop.Rendering;
 
 /// <summary>
-/// The desktop render backend: runs the visibility pass, clears to the main camera's background, draws each
+/// The desktop render backend: clears to the main camera's background, draws each
 /// camera's renderers (by sorting layer, then order) and then the screen canvases, and on request saves the frame
 /// as a PNG before presenting it.
 /// </summary>
@@ -55,7 +55,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Render()
     {
-        list.UpdateVisibility();
         int w = Screen.width, h = Screen.height;
         Raylib.BeginDrawing();
         // The world's y flip reverses every triangle's winding; 2D needs no culling anyway.

@@ -144,6 +144,6 @@ public sealed partial class Camera2DFollow
         return best.X;
     }
 
-    // Provided with the diamonds: a target diamond starts falling once the level has begun.
+    // A target diamond starts falling once the level has begun.
     partial void StartTargetFall(Transform started);
 }

@@ -51,6 +51,6 @@ public sealed partial class Camera2DFollow
         return t.gameObject.GetComponent<ICollectable>() is not { } collectable || !collectable.IsCollected();
     }
 
-    // Provided with the boxes and keys: the big boxes, then the boxes, then the key holders, in that order.
+    // Adds the big boxes, then the boxes, then the key holders to the candidates, in that order.
     partial void AddObstacleTargets(List<Transform> candidates);
 }

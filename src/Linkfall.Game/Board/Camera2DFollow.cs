@@ -39,7 +39,11 @@ public sealed partial class Camera2DFollow : Behaviour
     /// The sense the level is played in: above 0 the highest target comes first and upstream is up; at or below
     /// 0 the lowest comes first and upstream is down. Run-wide; chains flip it.
     /// </summary>
-    public static float direction = 1.0f;
+    public static float direction
+    {
+        get => BoardContext.Current.Direction;
+        set => BoardContext.Current.Direction = value;
+    }
     /// <summary>The point the camera chases.</summary>
     public Transform? guide;
     /// <summary>The aim point, refreshed every 0.3 s.</summary>

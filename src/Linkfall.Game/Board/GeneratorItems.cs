@@ -29,7 +29,11 @@ public sealed class GeneratorItems : Behaviour
     public float fracAmount = 1.0f;
 
     private readonly WaitForSeconds spawnWait = new(SpawnInterval);
-    private static readonly List<RaycastHit2D> WallHits = new(16);
+    // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
+    [ThreadStatic]
+    private static List<RaycastHit2D>? wallHitsList;
+
+    private static List<RaycastHit2D> WallHits => wallHitsList ??= new(16);
 
     protected override void Awake()
     {
@@ -121,7 +125,7 @@ public sealed class GeneratorItems : Behaviour
         if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
     }
 
-    // Provided with the nested boxes: how many collectables the level still lacks, and dropping a box.
+    // How many collectables the level still lacks, and dropping a box.
     private static int CollectablesNeeded() => 0;
 
     public void CreateNested()

@@ -23,13 +23,11 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     public static readonly Vector2 SweepSize = new(2f, 2f);
     public const float SweepLength = 20f;
 
-    private static int activeCount;
-
     /// <summary>Items recently set free and not yet settled; never below 0.</summary>
     public static int activeBodies
     {
-        get => activeCount;
-        internal set => activeCount = Math.Max(0, value);
+        get => BoardContext.Current.ActiveCount;
+        internal set => BoardContext.Current.ActiveCount = Math.Max(0, value);
     }
 
     public Rigidbody2D? rigidBody2D;
@@ -47,9 +45,19 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     public VisibilityListener? visibleListener;
     public bool visible;
 
-    private static readonly List<Collider2D> NearScratch = new(16);
-    private static readonly List<RaycastHit2D> SweepScratch = new(32);
-    private static readonly List<ItemPhysicsManger> AboveScratch = new(32);
+    // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
+    [ThreadStatic]
+    private static List<Collider2D>? nearScratchList;
+
+    private static List<Collider2D> NearScratch => nearScratchList ??= new(16);
+    [ThreadStatic]
+    private static List<RaycastHit2D>? sweepScratchList;
+
+    private static List<RaycastHit2D> SweepScratch => sweepScratchList ??= new(32);
+    [ThreadStatic]
+    private static List<ItemPhysicsManger>? aboveScratchList;
+
+    private static List<ItemPhysicsManger> AboveScratch => aboveScratchList ??= new(32);
     private readonly WaitForSeconds checkWait = new(CheckSeconds);
     private BecameVisible? visibilityHandler;
 
@@ -243,5 +251,5 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     }
 
     /// <summary>Starts a level's count from nothing.</summary>
-    internal static void ResetCount() => activeCount = 0;
+    internal static void ResetCount() => BoardContext.Current.ActiveCount = 0;
 }

@@ -9,7 +9,11 @@ public sealed partial class LevelSettings
     public const float ScanRayLength = 100f;
     public const int PathRowStride = 50;
 
-    private static readonly List<RaycastHit2D> ScanHits = new(8);
+    // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
+    [ThreadStatic]
+    private static List<RaycastHit2D>? scanHitsList;
+
+    private static List<RaycastHit2D> ScanHits => scanHitsList ??= new(8);
 
     /// <summary>The world rectangle bounding <paramref name="vertices"/> given in <paramref name="relativeTransform"/>'s space (scale and position, no rotation).</summary>
     public static WorldRect GetRectVertices(ReadOnlySpan<Vector2> vertices, Transform relativeTransform)

@@ -9,7 +9,11 @@ namespace Linkfall.Board;
 /// </summary>
 public sealed partial class LevelSettings : Behaviour
 {
-    public static LevelSettings? THIS { get; private set; }
+    public static LevelSettings? THIS
+    {
+        get => BoardContext.Current.Level;
+        private set => BoardContext.Current.Level = value;
+    }
 
     /// <summary>The level's data record, or null when none exists under the computed name.</summary>
     public LevelScriptable? LevelScriptable;

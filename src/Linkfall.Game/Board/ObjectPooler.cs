@@ -9,7 +9,11 @@ public sealed class ObjectPooler : Behaviour
 {
     public const string DefaultRootObjectPoolName = "Pooled Objects";
 
-    public static ObjectPooler? Instance { get; private set; }
+    public static ObjectPooler? Instance
+    {
+        get => BoardContext.Current.Pool;
+        private set => BoardContext.Current.Pool = value;
+    }
 
     public string rootPoolName = DefaultRootObjectPoolName;
     public readonly List<GameObject> pooledObjects = new();

@@ -6,13 +6,11 @@ public delegate void BecameVisible(bool isVisible);
 /// <summary>Tracks whether an item's picture is on screen and keeps the count of pictures on screen.</summary>
 public sealed class VisibilityListener : Behaviour
 {
-    private static int visibleCount;
-
     /// <summary>Tracked pictures now on screen; never below 0.</summary>
     public static int visibleItems
     {
-        get => visibleCount;
-        internal set => visibleCount = Math.Max(0, value);
+        get => BoardContext.Current.VisibleCount;
+        internal set => BoardContext.Current.VisibleCount = Math.Max(0, value);
     }
 
     public bool visible;
@@ -43,6 +41,6 @@ public sealed class VisibilityListener : Behaviour
         if (visible) OnBecameInvisible();
     }
 
-    /// <summary>Starts a level's count from nothing (the count is static and outlives scenes).</summary>
-    internal static void ResetCount() => visibleCount = 0;
+    /// <summary>Starts a level's count from nothing (the count outlives scenes).</summary>
+    internal static void ResetCount() => BoardContext.Current.VisibleCount = 0;
 }

@@ -9,7 +9,7 @@ namespace Linkfall.Content;
 /// </summary>
 public static class SceneUi
 {
-    /// <summary>Global menus that come with later screens: named stand-ins keep the lookups working.</summary>
+    /// <summary>Global menus this game has no screen for: named stand-ins keep the lookups working.</summary>
     public static readonly string[] PendingMenus = { MenuNames.MenuPlay, MenuNames.Tutorial };
 
     /// <summary>Draw order of the canvases: the level's panel, then the level's popups, then the global menus.</summary>

@@ -8,17 +8,28 @@ namespace Linkfall.Items;
 /// </summary>
 public static class HighlightManager
 {
-    public static readonly List<IHighlightableComponent> crossedExtraItems = new();
-    public static readonly List<IHighlightableComponent> extraItems = new();
-    public static readonly List<IHighlightableComponent> itemsAdditional = new();
-    public static bool enableHighlights;
+    public static List<IHighlightableComponent> crossedExtraItems => SelectionContext.Current.CrossedExtraItems;
+    public static List<IHighlightableComponent> extraItems => SelectionContext.Current.ExtraItems;
+    public static List<IHighlightableComponent> itemsAdditional => SelectionContext.Current.ItemsAdditional;
+    public static bool enableHighlights
+    {
+        get => SelectionContext.Current.EnableHighlights;
+        set => SelectionContext.Current.EnableHighlights = value;
+    }
 
     /// <summary>The group search's work list, reused by every search; a search runs to completion in one call.</summary>
-    public static readonly List<IColorableComponent> itemToDestroyGlobalList = new(64);
+    public static List<IColorableComponent> itemToDestroyGlobalList => SelectionContext.Current.ItemToDestroyGlobalList;
 
-    // One neighbour list per recursion depth, so a search allocates nothing once the lists have grown.
-    private static readonly List<List<IColorableComponent>> NeighbourLists = new();
-    private static readonly List<IColorableComponent> BridgeNeighbours = new(8);
+    // One neighbour list per recursion depth, so a search allocates nothing once the lists have grown. A search
+    // runs to completion on one thread, so each thread keeps its own.
+    [ThreadStatic]
+    private static List<List<IColorableComponent>>? neighbourLists;
+    [ThreadStatic]
+    private static List<IColorableComponent>? bridgeNeighbours;
+
+    private static List<List<IColorableComponent>> NeighbourLists => neighbourLists ??= new();
+
+    private static List<IColorableComponent> BridgeNeighbours => bridgeNeighbours ??= new(8);
 
     /// <summary>
     /// The connected group of <paramref name="item"/>: itself first, then every item reachable through touching

@@ -27,8 +27,15 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     // Per item, since a follower may recolour other parts while the list is being walked.
     private List<IColorChangable>? followers;
     private List<IColorableComponent>? colourParts;
-    private static readonly List<Collider2D> OverlapScratch = new(16);
-    private static readonly List<IColorableComponent> MatchScratch = new(8);
+    // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
+    [ThreadStatic]
+    private static List<Collider2D>? overlapScratchList;
+
+    private static List<Collider2D> OverlapScratch => overlapScratchList ??= new(16);
+    [ThreadStatic]
+    private static List<IColorableComponent>? matchScratchList;
+
+    private static List<IColorableComponent> MatchScratch => matchScratchList ??= new(8);
 
     protected override void Awake()
     {

@@ -143,6 +143,6 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         inReleasedChain = false;
     }
 
-    // Provided with the secret items: whether the object carries a secret part (it never hits its neighbours).
+    // Whether the object carries a secret part (it never hits its neighbours).
     partial void HasSecretPart(ref bool secret);
 }

@@ -87,6 +87,6 @@ public sealed partial class IHighlightableComponent
         if (IColorableComponent is not null) IColorableComponent.color = selectedColor;
     }
 
-    // Provided with the multicolour special: whether the object carries its part.
+    // Whether the object carries the multicolour special's part.
     partial void HasMulticolorPart(ref bool multicolor);
 }

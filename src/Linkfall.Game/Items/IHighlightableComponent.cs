@@ -186,6 +186,6 @@ public sealed partial class IHighlightableComponent : Behaviour, IFallingItem
         if (tip) ResetTip();
     }
 
-    // Provided with the potions: whether the object carries a potion part (its outline sits a little higher).
+    // Whether the object carries a potion part (its outline sits a little higher).
     partial void HasPotionPart(ref bool potion);
 }

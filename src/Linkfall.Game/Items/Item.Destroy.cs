@@ -48,9 +48,9 @@ public sealed partial class Item
         }
     }
 
-    // Provided with the flowers: launching a pooled "flower" from the item's position.
+    // Launches a pooled "flower" from the item's position.
     partial void LaunchFlower();
 
-    // Provided with the move resolution: the score popup for one item at its position.
+    // The score popup for one item at its position.
     partial void ShowScore(Vector3 position);
 }

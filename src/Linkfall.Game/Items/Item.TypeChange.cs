@@ -102,6 +102,6 @@ public sealed partial class Item
         }
     }
 
-    // Provided with the striped items: giving the new striped object its subtype.
+    // Gives the new striped object its subtype.
     partial void SetStripedSubtype(GameObject striped, int subtype);
 }

@@ -1,13 +1,14 @@
 namespace Linkfall.Items;
 
-// The selection's two static events. Every item's highlight listens to them while enabled, so they are
+// The selection's two static events, kept per engine in the selection's context. Every item's highlight listens to them while enabled, so they are
 // declared here with the item model; the touch handling that raises them lives beside them. Pieces come and
 // go with every move, so the events keep their handlers in listener lists rather than delegate lists, which
 // would be rebuilt on every subscription.
 public sealed partial class SelectionManager : Behaviour
 {
-    private static readonly SelectionListeners SelectionStarted = new();
-    private static readonly SelectionListeners SelectionEnded = new();
+    private static SelectionListeners SelectionStarted => SelectionContext.Current.SelectionStarted;
+
+    private static SelectionListeners SelectionEnded => SelectionContext.Current.SelectionEnded;
 
     /// <summary>A selection has started: the playfield dims and running hints stop.</summary>
     public static event TouchDetect? OnSelectionStarted

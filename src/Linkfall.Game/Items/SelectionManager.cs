@@ -260,7 +260,7 @@ public sealed partial class SelectionManager
         return _camera;
     }
 
-    // Provided with the boosts: an armed hammer takes the first selectable item on the touch line instead of a chain.
+    // An armed hammer takes the first selectable item on the touch line instead of a chain.
     partial void HammerTap(LevelManager session, IHighlightableComponent item, ref bool tapped);
 
     // A piece on its way out (hit, or waiting for the hit of a released chain) never joins a chain.

@@ -14,7 +14,11 @@ public sealed class TouchBlocker : Behaviour
 
     public bool dragBlocker;
 
-    public static event DragUnblocked? OnUnblocked;
+    public static event DragUnblocked? OnUnblocked
+    {
+        add => SelectionContext.Current.OnUnblocked += value;
+        remove => SelectionContext.Current.OnUnblocked -= value;
+    }
 
     private static readonly WaitForSeconds ReleaseWait = new(ReleaseDelay);
 
@@ -33,6 +37,6 @@ public sealed class TouchBlocker : Behaviour
         yield return ReleaseWait;
         yield return new WaitWhileFall();
         blocked = false;
-        OnUnblocked?.Invoke();
+        SelectionContext.Current.OnUnblocked?.Invoke();
     }
 }

@@ -18,7 +18,11 @@ public sealed class TouchCounter : Behaviour
     public GameObject[] Arrows = Array.Empty<GameObject>();
     public bool switchedType;
     /// <summary>The striped subtype the current chain will yield.</summary>
-    public static int type;
+    public static int type
+    {
+        get => SelectionContext.Current.StripedType;
+        set => SelectionContext.Current.StripedType = value;
+    }
     public bool statusReached;
 
     private static readonly string[] CountLabels = BuildLabels(64);

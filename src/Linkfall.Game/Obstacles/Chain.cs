@@ -39,7 +39,7 @@ public sealed class Chain : Behaviour
         return sprite.size.X * MathF.Abs(scale);
     }
 
-    // Like the camera, only the diamonds still to collect count; the boxes and key holders come later.
+    // Like the camera's first choice, only the diamonds still to collect count.
     private void CollectTarget(GameObject go)
     {
         if (!go.CompareTag(Camera2DFollow.DiamondTag) || !go.activeInHierarchy) return;

@@ -6,7 +6,11 @@ namespace Linkfall.Profile;
 public sealed partial class InitScript
 {
     /// <summary>The wall clock; tests move it.</summary>
-    public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Clock
+    {
+        get => ProfileContext.Current.Clock;
+        set => ProfileContext.Current.Clock = value;
+    }
 
     /// <summary>
     /// The exit time as text. Stored in the round-trip format so it reads back on any machine and in any

@@ -7,7 +7,11 @@ namespace Linkfall.Profile;
 public sealed partial class InitScript
 {
     // The moment up to which the lives and the timer are counted.
-    private static DateTime livesCountedUntil;
+    private static DateTime livesCountedUntil
+    {
+        get => ProfileContext.Current.LivesCountedUntil;
+        set => ProfileContext.Current.LivesCountedUntil = value;
+    }
 
     /// <summary>Counts the real time since the lives were last counted: the countdown runs, and every interval gone by gives a life.</summary>
     public void CountLivesTime()

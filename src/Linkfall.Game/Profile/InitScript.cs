@@ -13,40 +13,86 @@ public delegate void BoostEvent(BoostType type);
 /// <summary>
 /// The player profile: lives, gems, owned boosts and per-level progress, all kept in the key-value store.
 /// Every change is written and saved at once, so a crash never loses progress. Most state is static, shared by
-/// whichever copy is alive in the current scene.
+/// whichever copy is alive in the current scene, and kept per engine in <see cref="ProfileContext"/>.
 /// </summary>
 public sealed partial class InitScript : Behaviour
 {
-    public static InitScript? Instance { get; private set; }
+    public static InitScript? Instance
+    {
+        get => ProfileContext.Current.Profile;
+        private set => ProfileContext.Current.Profile = value;
+    }
 
-    public static event BoostEvent? OnBoostSpent;
-    public static event BoostEvent? OnBoostBought;
+    public static event BoostEvent? OnBoostSpent
+    {
+        add => ProfileContext.Current.OnBoostSpent += value;
+        remove => ProfileContext.Current.OnBoostSpent -= value;
+    }
 
-    private static int lifesValue;
+    public static event BoostEvent? OnBoostBought
+    {
+        add => ProfileContext.Current.OnBoostBought += value;
+        remove => ProfileContext.Current.OnBoostBought -= value;
+    }
 
     /// <summary>Current lives: plain access, no clamping and no saving.</summary>
     public static int lifes
     {
-        get => lifesValue;
-        set => lifesValue = value;
+        get => ProfileContext.Current.Lives;
+        set => ProfileContext.Current.Lives = value;
     }
 
     /// <summary>Current gems (stored under "Gems").</summary>
-    public static int Coins;
+    public static int Coins
+    {
+        get => ProfileContext.Current.Gems;
+        set => ProfileContext.Current.Gems = value;
+    }
 
     /// <summary>Gems of a store purchase in progress, granted when the purchase reports success.</summary>
-    public static int waitedPurchaseGems;
+    public static int waitedPurchaseGems
+    {
+        get => ProfileContext.Current.WaitedPurchaseGems;
+        set => ProfileContext.Current.WaitedPurchaseGems = value;
+    }
 
     /// <summary>Seconds until the next life.</summary>
-    public static float RestLifeTimer;
+    public static float RestLifeTimer
+    {
+        get => ProfileContext.Current.RestLifeTimer;
+        set => ProfileContext.Current.RestLifeTimer = value;
+    }
 
     /// <summary>The last moment the player left, as round-trip date-and-time text.</summary>
-    public static string DateOfExit = "";
+    public static string DateOfExit
+    {
+        get => ProfileContext.Current.DateOfExit;
+        set => ProfileContext.Current.DateOfExit = value;
+    }
 
-    public static int openLevel;
-    public static string timeForReps = "";
-    public static bool sound;
-    public static bool music;
+    public static int openLevel
+    {
+        get => ProfileContext.Current.OpenLevel;
+        set => ProfileContext.Current.OpenLevel = value;
+    }
+
+    public static string timeForReps
+    {
+        get => ProfileContext.Current.TimeForReps;
+        set => ProfileContext.Current.TimeForReps = value;
+    }
+
+    public static bool sound
+    {
+        get => ProfileContext.Current.Sound;
+        set => ProfileContext.Current.Sound = value;
+    }
+
+    public static bool music
+    {
+        get => ProfileContext.Current.Music;
+        set => ProfileContext.Current.Music = value;
+    }
 
     // Per-object settings, overwritten from the game settings on creation.
     public int CapOfLife = 5;
@@ -203,14 +249,14 @@ public sealed partial class InitScript : Behaviour
     {
         _ = price;
         SaveInt(ProfileKeys.Boost(boostType), count);
-        OnBoostBought?.Invoke(boostType);
+        ProfileContext.Current.OnBoostBought?.Invoke(boostType);
     }
 
     /// <summary>Uses one boost of a kind; callers check the count first.</summary>
     public void SpendBoost(BoostType boostType)
     {
         SaveInt(ProfileKeys.Boost(boostType), PlayerPrefs.GetInt(ProfileKeys.Boost(boostType), 0) - 1);
-        OnBoostSpent?.Invoke(boostType);
+        ProfileContext.Current.OnBoostSpent?.Invoke(boostType);
     }
 
     // Levels

@@ -3,5 +3,5 @@ namespace Linkfall.Profile;
 /// <summary>The pre-level boosts the player checked on the level-start menu, in the order checked; the level start applies and empties it.</summary>
 public static class SaveBoost
 {
-    public static readonly List<BoostType> boostType = new();
+    public static List<BoostType> boostType => ProfileContext.Current.CheckedBoosts;
 }

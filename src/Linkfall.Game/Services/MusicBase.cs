@@ -3,7 +3,11 @@ namespace Linkfall.Services;
 /// <summary>The music player: one for the whole run, kept across scene loads; a second copy removes itself.</summary>
 public sealed class MusicBase : Behaviour
 {
-    public static MusicBase? Instance { get; private set; }
+    public static MusicBase? Instance
+    {
+        get => AudioContext.Current.Music;
+        private set => AudioContext.Current.Music = value;
+    }
 
     /// <summary>The music loops; the second one plays during the game.</summary>
     public AudioClip[] music = Array.Empty<AudioClip>();

@@ -11,7 +11,11 @@ public sealed class SoundBase : Behaviour
 {
     public const float LimitSeconds = 0.2f;
 
-    public static SoundBase? Instance { get; private set; }
+    public static SoundBase? Instance
+    {
+        get => AudioContext.Current.Sound;
+        private set => AudioContext.Current.Sound = value;
+    }
 
     public AudioSource? audioSource;
     public AudioClip? click;

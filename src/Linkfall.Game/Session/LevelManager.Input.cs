@@ -31,7 +31,7 @@ public sealed partial class LevelManager
         }
     }
 
-    // Provided with the targets: the no-more-matches reshuffle and the star count.
+    // The no-more-matches reshuffle and the star count.
     partial void StartNoMatches();
 
     partial void CheckStars();

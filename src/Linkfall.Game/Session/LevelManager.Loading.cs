@@ -85,14 +85,14 @@ public sealed partial class LevelManager
         ApplyPendingBoosts();
     }
 
-    // Provided with the targets: the time-limit clock, the target counters and the progress bar.
+    // The time-limit clock, the target counters and the progress bar.
     partial void RestartTimer();
 
     partial void InitTargets();
 
     partial void ResetProgressBar();
 
-    // Provided with the boosts: turning random items into the checked pre-level specials.
+    // Turns random items into the pre-level specials the player checked.
     partial void ApplyPendingBoost(BoostType type);
 
     private void ApplyPendingBoosts()

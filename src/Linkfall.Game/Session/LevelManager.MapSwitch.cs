@@ -67,6 +67,6 @@ public sealed partial class LevelManager
         raycaster.enabled = true;
     }
 
-    // Provided with the map: placing the map camera on the player's marker.
+    // Places the map camera on the player's marker.
     partial void SetCameraToCharacter();
 }

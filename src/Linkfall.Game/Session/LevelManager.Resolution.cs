@@ -153,6 +153,6 @@ public sealed partial class LevelManager
         tipsManager = gameObject.AddComponent<TipsManager>();
     }
 
-    // Provided with the targets: the progress bar follows the score.
+    // The progress bar follows the score.
     partial void UpdateBar();
 }

@@ -68,7 +68,7 @@ public sealed partial class LevelManager
                 MusicBase.Instance?.StopMusic();
                 SoundBase.Instance?.PlayGameOver();
                 ShowGlobal(MenuNames.MenuFailed);
-                OnLose?.Invoke();
+                SessionContext.Current.OnLose?.Invoke();
                 break;
             case GameState.PreWinAnimations:
                 MusicBase.Instance?.StopMusic();
@@ -76,13 +76,13 @@ public sealed partial class LevelManager
                 break;
             case GameState.Win:
                 Debug.Log("vv");
-                OnMenuComplete?.Invoke();
+                SessionContext.Current.OnMenuComplete?.Invoke();
                 ShowGlobal(MenuNames.MenuComplete);
-                OnWin?.Invoke();
+                SessionContext.Current.OnWin?.Invoke();
                 break;
             case GameState.WaitForPopup:
                 ShowInLevelCanvas(MenuNames.PrePlay);
-                OnLevelLoaded?.Invoke();
+                SessionContext.Current.OnLevelLoaded?.Invoke();
                 WarmScorePopup();
                 break;
             case GameState.Tutorial:
@@ -115,7 +115,7 @@ public sealed partial class LevelManager
         var scene = ActiveSceneName;
         if (PlayerPrefs.GetInt(OpenLevelTestKey, 0) <= 0 && scene == MapSceneName)
         {
-            OnMapState?.Invoke();
+            SessionContext.Current.OnMapState?.Invoke();
             return;
         }
         if (IsLevelScene(scene)) gameStatus = GameState.PrepareGame;
@@ -131,10 +131,10 @@ public sealed partial class LevelManager
         }
         PrepareLevel();
         InitLevel();
-        OnEnterGame?.Invoke();
+        SessionContext.Current.OnEnterGame?.Invoke();
     }
 
-    // Provided by the parts that own them: the pre-win sequence (targets) and the in-level tutorial (screens).
+    // The pre-win sequence (beside the targets) and the in-level tutorial.
     partial void StartPreWinSequence();
 
     /// <summary>Shows the level's tutorial page and says so in <paramref name="shown"/>; without pages nothing is shown.</summary>

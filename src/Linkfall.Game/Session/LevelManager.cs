@@ -17,11 +17,19 @@ public sealed partial class LevelManager : Behaviour
     public const string LevelSceneMarker = "level";
     public const float GameCameraSize = 10.05f;
 
-    public static LevelManager? THIS { get; private set; }
+    public static LevelManager? THIS
+    {
+        get => SessionContext.Current.Controller;
+        private set => SessionContext.Current.Controller = value;
+    }
 
     public static LevelManager? Instance => THIS;
 
-    public static int Score;
+    public static int Score
+    {
+        get => SessionContext.Current.Score;
+        set => SessionContext.Current.Score = value;
+    }
 
     // Session
     private GameState GameStatus = GameState.Map;

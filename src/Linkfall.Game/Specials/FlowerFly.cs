@@ -24,7 +24,7 @@ public sealed class FlowerFly : Behaviour
     /// Items picked through a priority tag. Shared by every flyer so simultaneous flights never choose the same
     /// preferred item; entries whose object no longer exists are dropped, so a new level starts with none.
     /// </summary>
-    public static readonly List<Transform> targets = new();
+    public static List<Transform> targets => SpecialsContext.Current.FlowerTargets;
 
     /// <summary>Object tags in order of preference.</summary>
     public string[] priorityTags = Array.Empty<string>();
@@ -32,10 +32,20 @@ public sealed class FlowerFly : Behaviour
     /// <summary>A target chosen by the launcher for the next flight; cleared when the flight ends.</summary>
     public Transform? targetTransform;
 
-    // The choice runs on the main thread only and never re-enters, so one set of buffers serves every flyer.
-    private static readonly List<GameObject> visibleBuffer = new(128);
-    private static readonly List<IDestroyableComponent> candidateBuffer = new(128);
-    private static readonly List<Transform> matchBuffer = new(64);
+    // The choice runs to completion on one thread and never re-enters, so one set of buffers per thread serves
+    // every flyer.
+    [ThreadStatic]
+    private static List<GameObject>? visibleList;
+    [ThreadStatic]
+    private static List<IDestroyableComponent>? candidateList;
+    [ThreadStatic]
+    private static List<Transform>? matchList;
+
+    private static List<GameObject> visibleBuffer => visibleList ??= new(128);
+
+    private static List<IDestroyableComponent> candidateBuffer => candidateList ??= new(128);
+
+    private static List<Transform> matchBuffer => matchList ??= new(64);
 
     private Transform? flightTarget;
     private float startTime;

@@ -1,4 +1,5 @@
 using Linkfall.Platform.Coroutines;
+using Linkfall.Platform.Rendering;
 using Linkfall.Platform.Services;
 using Linkfall.Platform.Timing;
 
@@ -13,6 +14,11 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? current;
 
+    private static int localSlotCount;
+
+    // The values of every EngineLocal, by slot; grown when a slot beyond it is first used.
+    internal object?[] locals = new object?[16];
+
     private readonly List<PendingDestroy> destroyQueue = new(64);
     private readonly List<PendingDestroy> destroyScratch = new(64);
     private int constructionDepth;
@@ -24,6 +30,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneRegistry(this);
+        Drawn = new RenderList(this);
         MakeCurrent();
     }
 
@@ -40,6 +47,9 @@ public sealed class Engine
     public CoroutineScheduler Coroutines { get; }
 
     public SceneRegistry Scenes { get; }
+
+    /// <summary>The enabled cameras, renderers, masks and canvases; the frame's visibility pass runs over them.</summary>
+    public RenderList Drawn { get; }
 
     public IInputBackend? Input { get; set; }
 
@@ -119,7 +129,9 @@ public sealed class Engine
     /// One frame, in the order the game relies on:
     /// 1 input; 2 fixed steps (FixedUpdate, physics, physics callbacks, WaitForFixedUpdate) while the scaled
     /// accumulator holds a step; 3 Start for new behaviours, then Update; 4 routines waiting on a frame, seconds
-    /// or a condition; 5 LateUpdate; 6 render; 7 WaitForEndOfFrame; 8 destruction, then a requested scene load.
+    /// or a condition; 5 LateUpdate; 6 the visibility pass (OnBecameVisible/OnBecameInvisible from the cameras and the
+    /// drawn objects, with or without a window), then render when a renderer is installed; 7 WaitForEndOfFrame;
+    /// 8 destruction, then a requested scene load.
     /// </summary>
     public void RunFrame(float unscaledDelta, double realtime)
     {
@@ -154,6 +166,8 @@ public sealed class Engine
         Coroutines.ResumeFrameWaits();
         RunStep(Lifecycle.Callback.LateUpdate);
 
+        // Visibility belongs to the frame, not to drawing: a headless run sees the same pieces on screen as a window.
+        Drawn.UpdateVisibility();
         if (Renderer is { } renderer)
         {
             try
@@ -245,6 +259,17 @@ public sealed class Engine
     internal void EndConstruction()
     {
         if (--constructionDepth == 0) Lifecycle.FlushConstructed(constructionStarts.Pop());
+    }
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref localSlotCount) - 1;
+
+    internal T CreateLocal<T>(int slot, Func<T> create) where T : class
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        if (locals[slot] is T existing) return existing;
+        var value = create();
+        locals[slot] = value;
+        return value;
     }
 
     /// <summary>Records an exception game code threw; the host reports the count and fails the run on it.</summary>

@@ -93,11 +93,28 @@ internal sealed class ColliderBuilder
         if (clean.Count < 2) return;
         if (loop && clean.Count < 3) loop = false;
 
-        Shape shape = clean.Count == 2 && !loop
-            ? new EdgeShape(clean[0].ToAether(), clean[1].ToAether())
-            : new ChainShape(ColliderPart.ToAetherVertices(CollectionsMarshal.AsSpan(clean)), loop);
-        if (radius > 0f) shape.Radius = radius;
-        Attach(shape);
+        // One edge per segment, each knowing its neighbours (so pieces slide across the joints as along a chain),
+        // rather than the library's chain shape: that one, and its contacts, work through a scratch edge shared
+        // by the whole process, which two engines stepping on two threads would corrupt.
+        int n = clean.Count;
+        int segments = loop ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int next = (i + 1) % n;
+            var edge = new EdgeShape(clean[i].ToAether(), clean[next].ToAether());
+            if (loop || i > 0)
+            {
+                edge.Vertex0 = clean[(i - 1 + n) % n].ToAether();
+                edge.HasVertex0 = true;
+            }
+            if (loop || next + 1 < n)
+            {
+                edge.Vertex3 = clean[(next + 1) % n].ToAether();
+                edge.HasVertex3 = true;
+            }
+            if (radius > 0f) edge.Radius = radius;
+            Attach(edge);
+        }
         collider.NextPart().SetChain(CollectionsMarshal.AsSpan(clean), loop, radius);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Linkfall.Platform.Hosting;
 
@@ -12,8 +11,6 @@ namespace Linkfall.Platform.Rendering;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly ConditionalWeakTable<Engine, RenderList> PerEngine = new();
-
     // A cached delegate: sorting with an IComparer would allocate one per call.
     private static readonly Comparison<Renderer> DrawOrder = RendererDrawOrder.Instance.Compare;
 
@@ -28,9 +25,9 @@ public sealed class RenderList
     private Canvas[] sortedCanvases = new Canvas[4];
     private Camera[] sortedCameras = new Camera[2];
 
-    private RenderList(Engine engine) => this.engine = engine;
+    internal RenderList(Engine engine) => this.engine = engine;
 
-    public static RenderList Of(Engine engine) => PerEngine.GetValue(engine, static e => new RenderList(e));
+    public static RenderList Of(Engine engine) => engine.Drawn;
 
     public Engine Engine => engine;
 
@@ -167,6 +164,7 @@ public sealed class RenderList
     /// <summary>
     /// Updates <see cref="Renderer.isVisible"/> against every enabled camera and calls OnBecameVisible/OnBecameInvisible
     /// on the behaviours of objects whose renderer changed, after the pass (so callbacks may enable or destroy things).
+    /// The engine runs it every frame before rendering; a renderer only draws.
     /// </summary>
     public void UpdateVisibility()
     {

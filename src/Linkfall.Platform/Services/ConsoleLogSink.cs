@@ -7,20 +7,24 @@ namespace Linkfall.Platform.Services;
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter? writer;
+    private readonly LogLevel minimum;
 
-    /// <summary>Logs to <see cref="Console.Error"/> as it is at each write.</summary>
-    public ConsoleLogSink()
+    /// <summary>Logs lines of <paramref name="minimum"/> and above to <see cref="Console.Error"/> as it is at each write.</summary>
+    public ConsoleLogSink(LogLevel minimum = LogLevel.Info)
     {
+        this.minimum = minimum;
     }
 
     /// <summary>Logs to <paramref name="writer"/>; for tests that need to see the output.</summary>
-    public ConsoleLogSink(TextWriter writer)
+    public ConsoleLogSink(TextWriter writer, LogLevel minimum = LogLevel.Info)
     {
         this.writer = writer ?? throw new ArgumentNullException(nameof(writer));
+        this.minimum = minimum;
     }
 
     public void Write(LogLevel level, string message)
     {
+        if (level < minimum) return;
         var target = writer ?? Console.Error;
         try
         {

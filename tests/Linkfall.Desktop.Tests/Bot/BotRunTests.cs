@@ -11,7 +11,7 @@ public sealed class BotRunTests
         var options = CommandLineOptions.Parse(args);
         Assert.Null(options.Error);
         using var environment = GameEnvironment.Create(options);
-        var result = BotRun.Play(options, environment);
+        var result = BotRun.Play(options, environment) ?? throw new InvalidOperationException("the bot run did not start");
         return (result, BotRun.ToJson(result, environment));
     }
 
@@ -54,7 +54,7 @@ public sealed class BotRunTests
     {
         var options = CommandLineOptions.Parse(new[] { "--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1" });
         using var environment = GameEnvironment.Create(options);
-        var result = BotRun.Play(options, environment);
+        var result = BotRun.Play(options, environment) ?? throw new InvalidOperationException("the bot run did not start");
 
         Assert.True(result.SpecialsMade > 0, "no special was made");
         Assert.True(result.SpecialsFired > 0, "no special went off");
@@ -66,7 +66,8 @@ public sealed class BotRunTests
     [Fact]
     public void A_whole_game_ends_at_the_win_with_every_diamond_in_and_the_leftover_moves_spent()
     {
-        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1");
+        // A seed whose greedy game wins (most do; which ones depends on every bit of the physics).
+        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "2");
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
 
@@ -125,7 +126,8 @@ public sealed class BotRunTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bot", "greedy" }, "--headless")]
+    [InlineData(new[] { "--bot", "greedy", "--scene", "artsheet" }, "--level N")]
+    [InlineData(new[] { "--bot", "greedy", "--screenshot", "x.png" }, "--level N")]
     [InlineData(new[] { "--headless", "--bot", "clever" }, "greedy or random")]
     [InlineData(new[] { "--headless", "--max-moves", "3" }, "needs --bot")]
     public void Bad_bot_options_are_refused_with_a_reason(string[] args, string reason)

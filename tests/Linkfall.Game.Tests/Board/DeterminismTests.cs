@@ -9,7 +9,6 @@ public sealed class DeterminismTests
     private static string Snapshot(int seed)
     {
         using var fx = new SessionFixture(Json.ContentRoot, seed);
-        fx.Host.Engine.Renderer = new Platform.Rendering.CullingOnlyRenderer(fx.Host.Engine);
         fx.LoadShippedLevel(2);
         fx.Host.RunFrames(600);
         var items = EngineObject.FindObjectsOfType<IColorableComponent>()

@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using System.Reflection;
 using Linkfall.Board;
 using Linkfall.Content;

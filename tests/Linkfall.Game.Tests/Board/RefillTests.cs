@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
 using Linkfall.Game.Tests.Items;
 using Linkfall.Items;

@@ -1,16 +1,29 @@
 using Linkfall.Board;
 using Linkfall.Content;
+using Linkfall.Platform.Audio;
 using Linkfall.Platform.Hosting;
 using Linkfall.Session;
 
 namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
-/// A headless run with a memory profile, captured log lines and a content folder, and a builder for the
-/// named scene objects the session controller looks up.
+/// The game fixture every game test builds on: a headless run on an engine of its own, with a memory profile,
+/// captured log lines, the exceptions game code threw, and a content folder; and a builder for the named scene
+/// objects the session controller looks up. The game's shared state lives in the engine, so each fixture starts
+/// from a fresh game; the facades that belong to the thread (profile store, assets, input, audio, analytics,
+/// screen size, a pending quit) are set to defaults on the way in and on the way out, so nothing a test leaves
+/// behind reaches the next test on its thread.
 /// </summary>
 public sealed class SessionFixture : IDisposable
 {
+    private readonly ContentFolder? ownContent;
+
+    /// <summary>A run over an empty content folder of its own.</summary>
+    public SessionFixture(int seed = 1) : this(new ContentFolder(), seed)
+    {
+        ownContent = Content;
+    }
+
     public SessionFixture(ContentFolder content, int seed = 1) : this(content.Root, seed)
     {
         Content = content;
@@ -19,7 +32,9 @@ public sealed class SessionFixture : IDisposable
     /// <summary>A run over a content folder given by path (the shipped content, say).</summary>
     public SessionFixture(string contentRoot, int seed = 1)
     {
+        ResetThread();
         Host = new HeadlessHost(seed);
+        Host.Engine.ExceptionCaught += Exceptions.Add;
         Prefs = new MemoryKeyValueStore();
         PlayerPrefs.Use(Prefs);
         Assets = new AssetStore(contentRoot);
@@ -27,7 +42,6 @@ public sealed class SessionFixture : IDisposable
         Resources.Use(Assets);
         Log = new MemoryLogSink();
         Platform.Services.Log.AddSink(Log);
-        LevelManager.ClearSessionEvents();
     }
 
     public ContentFolder? Content { get; }
@@ -35,6 +49,9 @@ public sealed class SessionFixture : IDisposable
     public MemoryKeyValueStore Prefs { get; }
     public AssetStore Assets { get; }
     public MemoryLogSink Log { get; }
+
+    /// <summary>Exceptions game code threw (the engine caught and counted them).</summary>
+    public List<Exception> Exceptions { get; } = new();
 
     /// <summary>Registers a scene built by <paramref name="build"/> and loads it at once.</summary>
     public void Load(string sceneName, Action build)
@@ -99,7 +116,7 @@ public sealed class SessionFixture : IDisposable
         return LevelManager.THIS ?? throw new InvalidOperationException($"level {level} did not build: {string.Join(" | ", Log.Lines)}");
     }
 
-    /// <summary>Loads a shipped level and runs it until play begins (at most 20 s of game time).</summary>
+    /// <summary>Loads a level of the content folder and runs it until play begins (at most 20 s of game time).</summary>
     public LevelManager PlayShippedLevel(int level)
     {
         var session = LoadShippedLevel(level);
@@ -109,12 +126,23 @@ public sealed class SessionFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Engine.MakeCurrent();
         Host.Engine.Shutdown();
         Platform.Services.Log.RemoveSink(Log);
-        LevelManager.ClearSessionEvents();
+        ResetThread();
+        Host.Engine.Release();
+        ownContent?.Dispose();
+    }
+
+    // The facades that belong to the thread rather than to an engine.
+    private static void ResetThread()
+    {
+        PlayerPrefs.Use(null);
         Resources.Use(null);
         Input.Use(null);
-        PlayerPrefs.Use(null);
-        Host.Engine.Release();
+        AudioOutput.Use(null);
+        Analytics.Use(null);
+        Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        Application.ResetQuit();
     }
 }

@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
 using Linkfall.Content;
 using Linkfall.Items;
@@ -25,8 +26,8 @@ public sealed class DestroyTests : IDisposable
 
     public DestroyTests()
     {
-        TemplateLibrary.Register("TestExplosion", IDestroyableComponent.ExplosionTag, static () => new GameObject("Explosion") { tag = IDestroyableComponent.ExplosionTag });
-        play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 8f, spawners: Spawners), Pool);
+        play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 8f, spawners: Spawners), Pool, beforeLoad: static () =>
+            TemplateLibrary.Register("TestExplosion", IDestroyableComponent.ExplosionTag, static () => new GameObject("Explosion") { tag = IDestroyableComponent.ExplosionTag }));
         play.RunUntilPlaying();
         // Pieces placed by the tests stay where they are put.
         Physics2D.autoSimulation = false;

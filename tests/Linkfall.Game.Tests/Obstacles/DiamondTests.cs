@@ -1,24 +1,35 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
 using Linkfall.Content;
-using Linkfall.Game.Tests.Board;
-using Linkfall.Game.Tests.Fixtures;
+using Linkfall.Game.Tests.Items;
 using Linkfall.Obstacles;
+using Linkfall.Platform.Hosting;
 using Linkfall.Session;
 
 namespace Linkfall.Game.Tests.Obstacles;
 
-/// <summary>Level 1 as shipped (2 diamonds), played, with chains placed by the tests.</summary>
+/// <summary>
+/// A level of two diamonds and a finish line, played: the low diamond hangs free just above the chain, the high
+/// one rests on a pile. Tests place more chains where they need them.
+/// </summary>
 public sealed class DiamondTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private static readonly string Layout = PlayfieldFixture.Box(10f, 18.5f, objects: """
+        [ { "template": "Diamond", "x": 0, "y": -7.5 }, { "template": "Diamond", "x": 2.5, "y": 3 }, { "template": "Chain", "x": 0, "y": -9.2 } ]
+        """, piles: """[ { "x": 1, "y": -9.5, "width": 4, "height": 12 } ]""");
+
+    private readonly PlayfieldFixture playfield = PlayfieldFixture.FromLayout(Layout);
     private readonly LevelManager session;
 
     public DiamondTests()
     {
-        session = fx.PlayShippedLevel(1);
+        session = playfield.Session;
+        playfield.RunUntilPlaying();
     }
 
-    public void Dispose() => fx.Dispose();
+    private HeadlessHost Host => playfield.Host;
+
+    public void Dispose() => playfield.Dispose();
 
     private static Diamond[] Diamonds() => EngineObject.FindObjectsOfType<Diamond>().OrderBy(d => d.transform.position.Y).ToArray();
 
@@ -32,20 +43,17 @@ public sealed class DiamondTests : IDisposable
     public void A_diamond_touching_the_chain_is_collected_and_counts_once_when_it_lands()
     {
         var diamond = Diamonds()[0];
-        // Frozen in the pile it is a static body, which no trigger notices; a loose diamond is dynamic.
-        diamond.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Dynamic;
-        var p = diamond.transform.position;
-        PlaceChain(p.X, p.Y);
-        fx.Host.RunFrames(3);
+        // Nothing holds it up: once the camera has released the level it comes free and falls onto the chain.
+        Assert.True(Host.RunUntil(diamond.IsCollected, 60 * 8), $"the diamond never reached the chain: {diamond.transform.position}");
 
-        Assert.True(diamond.IsCollected());
+        Assert.Equal(0, session.TargetDiamonds);
         Assert.False(diamond.GetComponent<CircleCollider2D>()!.enabled);
         Assert.False(diamond.GetComponent<Rigidbody2D>()!.simulated);
         Assert.Equal(SortingLayer.UI, diamond.GetComponentInChildren<SpriteRenderer>()!.sortingLayerName);
         diamond.Collect();
         Assert.Equal(1, session.DiamondsInFlight);
 
-        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
+        Host.RunSeconds(Diamond.FlightSeconds + 0.1);
         Assert.Equal(1, session.TargetDiamonds);
         Assert.False(diamond.gameObject.activeSelf);
     }
@@ -61,9 +69,9 @@ public sealed class DiamondTests : IDisposable
 
         var diamond = Diamonds()[0];
         diamond.Collect();
-        fx.Host.RunSeconds(Diamond.FlightSeconds / 2);
+        Host.RunSeconds(Diamond.FlightSeconds / 2);
         Assert.True(diamond.gameObject.activeSelf);
-        fx.Host.RunSeconds(Diamond.FlightSeconds / 2 + 0.1);
+        Host.RunSeconds(Diamond.FlightSeconds / 2 + 0.1);
         Assert.Equal(expected.X, diamond.transform.position.X, 3);
         Assert.Equal(expected.Y, diamond.transform.position.Y, 3);
     }
@@ -77,7 +85,7 @@ public sealed class DiamondTests : IDisposable
         var diamond = Diamonds()[0];
         diamond.Collect();
 
-        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
+        Host.RunSeconds(Diamond.FlightSeconds + 0.1);
         Assert.Equal(-3f, diamond.transform.position.X, 3);
         Assert.Equal(8f, diamond.transform.position.Y, 3);
     }
@@ -91,9 +99,9 @@ public sealed class DiamondTests : IDisposable
 
         Assert.Equal(scale.X / Diamond.BoxShrink, diamond.transform.localScale.X, 4);
         Assert.False(diamond.GetComponent<Rigidbody2D>()!.simulated);
-        fx.Host.RunSeconds(0.9);
+        Host.RunSeconds(0.9);
         Assert.False(diamond.IsCollected());
-        fx.Host.RunSeconds(0.15);
+        Host.RunSeconds(0.15);
         Assert.True(diamond.IsCollected());
     }
 
@@ -103,7 +111,7 @@ public sealed class DiamondTests : IDisposable
         var diamond = Diamonds()[0];
         var scale = diamond.saveScale;
         diamond.DelayedCollect(0f);
-        fx.Host.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(diamond.IsCollected());
 
         diamond.OnGetFromPool(Vector2.Zero);
@@ -115,7 +123,7 @@ public sealed class DiamondTests : IDisposable
         Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, picture.maskInteraction);
         Assert.Equal(scale, diamond.transform.localScale);
         Assert.Equal(0, session.DiamondsInFlight);
-        fx.Host.RunSeconds(Diamond.FlightSeconds + 0.1);
+        Host.RunSeconds(Diamond.FlightSeconds + 0.1);
         Assert.Equal(0, session.TargetDiamonds); // the interrupted flight never lands
     }
 
@@ -126,9 +134,9 @@ public sealed class DiamondTests : IDisposable
         body.simulated = false;
         body.GetComponent<Diamond>()!.StartFall();
 
-        fx.Host.RunSeconds(Diamond.FallDelay - 0.1);
+        Host.RunSeconds(Diamond.FallDelay - 0.1);
         Assert.False(body.simulated);
-        fx.Host.RunSeconds(0.15);
+        Host.RunSeconds(0.15);
         Assert.True(body.simulated);
     }
 
@@ -139,7 +147,7 @@ public sealed class DiamondTests : IDisposable
     public void A_chain_above_the_first_target_flips_the_direction(float[] chainHeights, float direction)
     {
         foreach (var y in chainHeights) PlaceChain(0f, y);
-        fx.Host.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.Equal(direction, Camera2DFollow.direction);
     }
@@ -148,7 +156,7 @@ public sealed class DiamondTests : IDisposable
     public void Loading_a_level_plays_it_upwards_again()
     {
         Camera2DFollow.direction = -1.0f;
-        var next = fx.LoadShippedLevel(2);
+        var next = playfield.Fx.LoadShippedLevel(1);
 
         Assert.NotSame(session, next);
         Assert.Equal(1.0f, Camera2DFollow.direction);

@@ -17,8 +17,7 @@ public sealed class LivesOverRealTimeTests : IDisposable
 
     public LivesOverRealTimeTests()
     {
-        InitScript.Clock = () => now;
-        screens = new LevelScreens(level: 1);
+        screens = new LevelScreens(level: 1, beforeLoad: () => InitScript.Clock = () => now);
         // Two lives short, the countdown just started.
         InitScript.lifes = 3;
         InitScript.RestLifeTimer = 960f;
@@ -28,7 +27,6 @@ public sealed class LivesOverRealTimeTests : IDisposable
     public void Dispose()
     {
         screens.Dispose();
-        InitScript.Clock = static () => DateTime.Now;
     }
 
     private static InitScript Profile => LevelScreens.Profile;

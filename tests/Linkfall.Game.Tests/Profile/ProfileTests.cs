@@ -20,7 +20,6 @@ public sealed class ProfileTests : IDisposable
 
     public void Dispose()
     {
-        InitScript.Clock = static () => DateTime.Now;
         fx.Dispose();
         content.Dispose();
     }

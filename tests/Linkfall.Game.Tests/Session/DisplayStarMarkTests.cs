@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Content;
 using Linkfall.Game.Tests.Session.Menus;
 using Linkfall.Session;

@@ -11,11 +11,7 @@ public sealed class DisplayTests : IDisposable
     private readonly SessionFixture fx = new(Json.ContentRoot);
     private readonly LevelManager session;
 
-    public DisplayTests()
-    {
-        Counter_.totalCount = 0;
-        session = fx.PlayShippedLevel(1);
-    }
+    public DisplayTests() => session = fx.PlayShippedLevel(1);
 
     public void Dispose() => fx.Dispose();
 

@@ -1,15 +1,15 @@
-using Linkfall.Platform.Services;
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Session;
 
 namespace Linkfall.Game.Tests.Session;
 
 public sealed class LevelResultTests : IDisposable
 {
-    private readonly MemoryKeyValueStore prefs = new();
+    private readonly SessionFixture fx = new();
 
-    public LevelResultTests() => PlayerPrefs.Use(prefs);
+    private MemoryKeyValueStore prefs => fx.Prefs;
 
-    public void Dispose() => PlayerPrefs.Use(null);
+    public void Dispose() => fx.Dispose();
 
     [Theory]
     [InlineData(3, 5000, 2, 1200, 3, 5000)] // a weaker result keeps both bests

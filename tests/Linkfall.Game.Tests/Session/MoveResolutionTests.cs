@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Game.Tests.Items;
 using Linkfall.Items;
 using Linkfall.Platform.Audio;

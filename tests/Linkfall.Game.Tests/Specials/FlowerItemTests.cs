@@ -1,7 +1,8 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
 using Linkfall.Content;
 using Linkfall.Specials;
-using static Linkfall.Game.Tests.Specials.FlowerScene;
+using static Linkfall.Game.Tests.Fixtures.FlowerScene;
 
 namespace Linkfall.Game.Tests.Specials;
 

@@ -79,6 +79,27 @@ public sealed class CoroutineTests
         Assert.Equal(new[] { "eof-start@1", "Update@2", "LateUpdate@2", "Render@2", "eof-resumed@2" }, events);
     }
 
+    private sealed class VisibilityProbe : Behaviour
+    {
+        public List<string>? Events;
+
+        protected internal override void OnBecameVisible() => Events?.Add($"Visible@{Time.frameCount}");
+    }
+
+    [Fact]
+    public void The_visibility_pass_runs_after_LateUpdate_and_before_render()
+    {
+        Screen.SetSize(720, 1280);
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>().orthographicSize = 5f;
+        var piece = new GameObject("piece");
+        piece.AddComponent<SpriteRenderer>().sprite = Sprite.Create("item_0", Vector2.One);
+        piece.AddComponent(new VisibilityProbe { Events = events });
+        host.Engine.Renderer = new Recorder(events);
+        runner.StartCoroutine(Mark("eof", WaitForEndOfFrame.Instance));
+        host.Step();
+        Assert.Equal(new[] { "eof-start@0", "Update@1", "LateUpdate@1", "Visible@1", "Render@1", "eof-resumed@1" }, events);
+    }
+
     [Fact]
     public void Wait_for_fixed_update_resumes_after_the_next_fixed_step()
     {

@@ -12,7 +12,6 @@ public sealed class VisibilityTests
     {
         Screen.SetSize(720, 1280);
         new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>().orthographicSize = 5f;
-        host.Engine.Renderer = new CullingOnlyRenderer(host.Engine);
     }
 
     private sealed class Watcher : Behaviour
@@ -64,9 +63,19 @@ public sealed class VisibilityTests
     }
 
     [Fact]
-    public void Nothing_is_visible_without_a_camera_pass()
+    public void The_pass_runs_in_every_frame_without_a_renderer()
     {
-        host.Engine.Renderer = null;
+        Assert.Null(host.Engine.Renderer);
+        var piece = Watched("piece", 0f);
+        host.RunFrames(2);
+        Assert.Equal(["piece visible@1"], events);
+        Assert.True(piece.GetComponent<SpriteRenderer>()!.isVisible);
+    }
+
+    [Fact]
+    public void Nothing_is_visible_without_an_enabled_camera()
+    {
+        Camera.main!.enabled = false;
         var piece = Watched("piece", 0f);
         host.RunFrames(2);
         Assert.Empty(events);

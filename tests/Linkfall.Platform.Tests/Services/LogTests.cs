@@ -98,6 +98,17 @@ public class LogTests
         Assert.Equal(expected, output.ToString());
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "")]
+    [InlineData(LogLevel.Warning, "warning: ready\n")]
+    [InlineData(LogLevel.Error, "error: ready\n")]
+    public void A_console_sink_from_warnings_up_drops_the_information_lines(LogLevel level, string expected)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        new ConsoleLogSink(output, LogLevel.Warning).Write(level, "ready");
+        Assert.Equal(expected, output.ToString());
+    }
+
     [Fact]
     public void File_sink_creates_its_folder_and_appends_timestamped_lines()
     {

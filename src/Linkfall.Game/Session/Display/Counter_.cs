@@ -18,7 +18,11 @@ public sealed class Counter_ : Behaviour
     public const string KeepPlaySeconds = " secs";
 
     /// <summary>The level's diamond count, set when the targets are initialised.</summary>
-    public static int totalCount;
+    public static int totalCount
+    {
+        get => SessionContext.Current.TotalDiamonds;
+        set => SessionContext.Current.TotalDiamonds = value;
+    }
 
     public Text? txt;
     public TargetGUI? parentGUI;

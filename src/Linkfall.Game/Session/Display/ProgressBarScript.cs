@@ -8,7 +8,11 @@ namespace Linkfall.Session.Display;
 /// </summary>
 public sealed class ProgressBarScript : Behaviour
 {
-    public static ProgressBarScript? Instance { get; private set; }
+    public static ProgressBarScript? Instance
+    {
+        get => SessionContext.Current.ProgressBar;
+        private set => SessionContext.Current.ProgressBar = value;
+    }
 
     public Image? slider;
     public float maxWidth = 1f;

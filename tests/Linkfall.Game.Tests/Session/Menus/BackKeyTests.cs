@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Session.Menus;
 using Linkfall.Session;
 

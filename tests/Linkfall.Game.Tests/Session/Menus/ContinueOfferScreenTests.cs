@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;
 using Linkfall.Session.Menus;
 using Linkfall.Session;

@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Content.Menus;
 using Linkfall.Profile;
 using Linkfall.Session.Menus;

@@ -1,4 +1,5 @@
 using Linkfall.Content;
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;
 using Linkfall.Session.Menus;
 using Linkfall.Services;

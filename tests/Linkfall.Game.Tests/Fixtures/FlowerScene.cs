@@ -1,14 +1,14 @@
 using Linkfall.Board;
 using Linkfall.Content;
-using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Items;
 using Linkfall.Specials;
 
-namespace Linkfall.Game.Tests.Specials;
+namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// A bare scene for flower flights: a level camera at the origin (its play area spans x -5.6 to 5.6 and y -7 to
-/// 6.5) and the pieces a test places, each a plain object with a destroyable part. The reservation list starts empty.
+/// 6.5) and the pieces a test places, each a plain object with a destroyable part. A fresh game: no flower has
+/// reserved anything yet.
 /// </summary>
 public sealed class FlowerScene : IDisposable
 {
@@ -18,10 +18,8 @@ public sealed class FlowerScene : IDisposable
     {
         if (poolSettings is not null) content.File("Settings/PoolSettings.json", poolSettings);
         Fx = new SessionFixture(content, seed);
-        Fx.Host.Engine.ExceptionCaught += ex => Exceptions.Add(ex);
         GameLayers.Define();
         EffectTemplates.Register();
-        FlowerFly.ClearReservations();
         Fx.Load("flowers", () =>
         {
             var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -35,7 +33,7 @@ public sealed class FlowerScene : IDisposable
 
     public SessionFixture Fx { get; }
 
-    public List<Exception> Exceptions { get; } = new();
+    public List<Exception> Exceptions => Fx.Exceptions;
 
     public static readonly Vector2 OutOfView = new(0f, 9f);
 
@@ -70,7 +68,6 @@ public sealed class FlowerScene : IDisposable
 
     public void Dispose()
     {
-        FlowerFly.ClearReservations();
         Fx.Dispose();
         content.Dispose();
     }

@@ -2,7 +2,7 @@ using Linkfall.Content;
 using Linkfall.Items;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Items;
+namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// A playing level without a pile, with the selection's pooled pieces and a stand-in striped item, and a scripted
@@ -22,21 +22,24 @@ public sealed class ChainFixture : IDisposable
         ] }
         """;
 
-    public ChainFixture()
+    /// <param name="seed">The run's random seed.</param>
+    /// <param name="piles">Piles of pieces packed at the start (a JSON array); none by default.</param>
+    public ChainFixture(int seed = 1, string piles = "[]")
     {
-        // The striped special is built with the specials; a plain piece under its tag is enough to see it made.
-        TemplateLibrary.Register(StripedStandIn, Item.StripedTag, () =>
-        {
-            var go = ItemTemplates.BuildPlainItem();
-            go.tag = Item.StripedTag;
-            return go;
-        });
         // The spawner sits at the top: items destroyed lower down are not owed back.
-        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f), Pool);
+        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, piles: piles), Pool, seed: seed, beforeLoad: RegisterStripedStandIn);
         Play.RunUntilPlaying();
         Play.Host.Engine.Input = Finger;
         LevelManager.OnNextMove += () => NextMoves++;
     }
+
+    // The striped special is built with the specials; a plain piece under its tag is enough to see it made.
+    private static void RegisterStripedStandIn() => TemplateLibrary.Register(StripedStandIn, Item.StripedTag, () =>
+    {
+        var go = ItemTemplates.BuildPlainItem();
+        go.tag = Item.StripedTag;
+        return go;
+    });
 
     public PlayfieldFixture Play { get; }
     public ScriptedInput Finger { get; } = new();

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Linkfall.Game.Tests.Board;
+namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>Reads shipped content for tests that check it.</summary>
 internal static class Json

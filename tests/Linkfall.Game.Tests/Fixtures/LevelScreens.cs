@@ -1,12 +1,10 @@
-using Linkfall.Game.Tests.Board;
-using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;
 using Linkfall.Session.Menus;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 using Linkfall.Session.Map;
 
-namespace Linkfall.Game.Tests.Session.Menus;
+namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// A shipped level with its real menus, a scripted keyboard, and ways to reach the menus' objects and press
@@ -17,14 +15,14 @@ internal sealed class LevelScreens : IDisposable
     /// <summary>Long enough for any menu's opening animation to have ended and run its end event.</summary>
     public const double OpeningSeconds = MenuOpening.DefaultSeconds + 0.1;
 
-    public LevelScreens(int level = 1, bool untilPlaying = true)
+    /// <param name="beforeLoad">Runs on the new engine before the level loads (a test's own wall clock, say).</param>
+    public LevelScreens(int level = 1, bool untilPlaying = true, Action? beforeLoad = null)
     {
-        Counter_.totalCount = 0;
-        CrossSceneFlags.openMenuPlay = false;
         Fx = new SessionFixture(Json.ContentRoot);
         Fx.Host.Engine.Input = Keys;
         try
         {
+            beforeLoad?.Invoke();
             First = untilPlaying ? Fx.PlayShippedLevel(level) : Fx.LoadShippedLevel(level);
         }
         catch
@@ -96,10 +94,6 @@ internal sealed class LevelScreens : IDisposable
 
     public void Dispose()
     {
-        // The scripted keys are this thread's input until told otherwise: a release left over would reach the next run.
-        Input.Use(null);
-        CrossSceneFlags.openMenuPlay = false;
-        Counter_.totalCount = 0;
         Fx.Dispose();
     }
 }

@@ -1,19 +1,16 @@
 using System.Globalization;
 using Linkfall.Board;
 using Linkfall.Content;
-using Linkfall.Game.Tests.Board;
-using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Items;
 using Linkfall.Platform.Hosting;
-using Linkfall.Platform.Rendering;
 using Linkfall.Session;
 
-namespace Linkfall.Game.Tests.Items;
+namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// A level built by the game's own scene builder, from a layout written by the test or a shipped level, on a
-/// headless host that runs the visibility pass (so items know when they are on screen). The level-wide
-/// counters start from nothing.
+/// headless host whose frame runs the visibility pass (so items know when they are on screen). Each fixture is a
+/// fresh game on an engine of its own, so the level-wide counters start from nothing.
 /// </summary>
 public sealed class PlayfieldFixture : IDisposable
 {
@@ -25,12 +22,6 @@ public sealed class PlayfieldFixture : IDisposable
     {
         this.content = content;
         Fx = content is null ? new SessionFixture(contentRoot, seed) : new SessionFixture(content, seed);
-        Fx.Host.Engine.Renderer = new CullingOnlyRenderer(Fx.Host.Engine);
-        Fx.Host.Engine.ExceptionCaught += ex => Exceptions.Add(ex);
-        VisibilityListener.ResetCount();
-        ItemPhysicsManger.ResetCount();
-        SelectionManager.ClearSelectionEvents();
-        Camera2DFollow.direction = 1f;
     }
 
     public SessionFixture Fx { get; }
@@ -39,7 +30,7 @@ public sealed class PlayfieldFixture : IDisposable
 
     public LevelManager Session { get; private set; } = null!;
 
-    public List<Exception> Exceptions { get; } = new();
+    public List<Exception> Exceptions => Fx.Exceptions;
 
     public Camera2DFollow Follow => Camera2DFollow.Find()!;
 
@@ -51,14 +42,27 @@ public sealed class PlayfieldFixture : IDisposable
         return fixture;
     }
 
-    /// <summary>Level 1 from <paramref name="layout"/>, with its data record and pool settings.</summary>
-    public static PlayfieldFixture FromLayout(string layout, string pool = DefaultPool, int colorLimit = 4, string? record = null, int seed = 1)
+    /// <summary>
+    /// Level 1 from <paramref name="layout"/>, with its data record and pool settings; <paramref name="beforeLoad"/>
+    /// runs on the fixture's engine before the level is built (to register a test's own templates, say).
+    /// </summary>
+    public static PlayfieldFixture FromLayout(string layout, string pool = DefaultPool, int colorLimit = 4, string? record = null, int seed = 1,
+        Action? beforeLoad = null)
     {
         var folder = new ContentFolder().Level(1, colorLimit: colorLimit, raw: record);
         folder.File("Scenes/level1.json", layout);
         folder.File("Settings/PoolSettings.json", pool);
         var fixture = new PlayfieldFixture(folder, folder.Root, seed);
-        fixture.Session = fixture.Fx.LoadShippedLevel(1);
+        try
+        {
+            beforeLoad?.Invoke();
+            fixture.Session = fixture.Fx.LoadShippedLevel(1);
+        }
+        catch
+        {
+            fixture.Dispose();
+            throw;
+        }
         return fixture;
     }
 
@@ -103,9 +107,5 @@ public sealed class PlayfieldFixture : IDisposable
     {
         Fx.Dispose();
         content?.Dispose();
-        ItemPhysicsManger.ResetCount();
-        VisibilityListener.ResetCount();
-        SelectionManager.ClearSelectionEvents();
-        Camera2DFollow.direction = 1f;
     }
 }

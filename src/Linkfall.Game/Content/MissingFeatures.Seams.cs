@@ -1,0 +1,44 @@
+// The seams listed in MissingFeatures, answered in one place: each notes that its feature is missing and leaves
+// the game as it is (a query answers "no", an action does nothing). A feature that comes into the game replaces
+// its lines here with its own implementation beside the code it belongs to, and leaves the list.
+using Linkfall.Content;
+using Linkfall.Profile;
+using Linkfall.Session;
+
+namespace Linkfall.Session
+{
+    public sealed partial class LevelManager
+    {
+        partial void SetCameraToCharacter() => MissingFeatures.Reached(MissingFeature.Map);
+
+        partial void ApplyPendingBoost(BoostType type) => MissingFeatures.Reached(MissingFeature.PreLevelBoosts);
+
+        partial void ShowInGameTutorial(ref bool shown) => MissingFeatures.Reached(MissingFeature.InGameTutorial);
+    }
+}
+
+namespace Linkfall.Board
+{
+    public sealed partial class Camera2DFollow
+    {
+        partial void AddObstacleTargets(List<Transform> candidates) => MissingFeatures.Reached(MissingFeature.BoxesAndKeys);
+    }
+}
+
+namespace Linkfall.Items
+{
+    public sealed partial class IHighlightableComponent
+    {
+        partial void HasPotionPart(ref bool potion) => MissingFeatures.Reached(MissingFeature.Potions);
+    }
+
+    public sealed partial class IDestroyableComponent
+    {
+        partial void HasSecretPart(ref bool secret) => MissingFeatures.Reached(MissingFeature.SecretItems);
+    }
+
+    public sealed partial class SelectionManager
+    {
+        partial void HammerTap(LevelManager session, IHighlightableComponent item, ref bool tapped) => MissingFeatures.Reached(MissingFeature.Hammer);
+    }
+}

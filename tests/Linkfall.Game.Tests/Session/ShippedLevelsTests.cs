@@ -1,0 +1,39 @@
+using System.Globalization;
+using Linkfall.Game.Tests.Fixtures;
+using Linkfall.Items;
+using Linkfall.Session;
+
+namespace Linkfall.Game.Tests.Session;
+
+/// <summary>
+/// The one test that reads the shipped levels: each loads, reaches play and offers a move. The game's rules are
+/// tested on levels the tests write themselves, so a designer's edit to content/ breaks only this table.
+/// </summary>
+public sealed class ShippedLevelsTests
+{
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Json.ContentRoot, "Levels"), "level*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (int.TryParse(name.AsSpan("level".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) data.Add(n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_loads_reaches_play_and_offers_a_chain_on_screen(int level)
+    {
+        using var play = PlayfieldFixture.Shipped(level);
+        play.RunUntilPlaying();
+        play.Host.RunSeconds(3);
+
+        Assert.Empty(play.Exceptions);
+        Assert.Equal(GameState.Playing, play.Session.gameStatus);
+        Assert.True(play.Session.Limit > 0);
+        var onScreen = play.Follow.GetVisibleItems();
+        Assert.Contains(onScreen, c => c.GetComponent<IHighlightableComponent>() is { selectable: true } && HighlightManager.GetNearMatches(c).Length >= 3);
+    }
+}
