@@ -33,13 +33,10 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Awake()
     {
+        // The whole rectangle, fractions of a unit included: a zone that ended short of its wall would leave
+        // the pieces destroyed along that wall owed by no one.
         var p = transform.position;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        corners[0] = p;
-        corners[1] = p + new Vector3(0f, size.Y, 0f);
-        corners[2] = p + new Vector3(size.X, size.Y, 0f);
-        corners[3] = p + new Vector3(size.X, 0f, 0f);
-        worldRect = RectTransformUtils.GetWorldRect(corners);
+        worldRect = new WorldRect(p.X, p.Y, size.X, size.Y);
 
         boxcollider = gameObject.AddComponent<BoxCollider2D>();
         boxcollider.isTrigger = true;
@@ -93,6 +90,31 @@ public sealed class GeneratorItems : Behaviour
     /// <summary>True when <paramref name="pos"/> lies in the rectangle (lower edges inclusive, upper exclusive).</summary>
     public bool Contains(Vector2 pos)
         => pos.X >= worldRect.x && pos.X < worldRect.x + worldRect.width && pos.Y >= worldRect.y && pos.Y < worldRect.y + worldRect.height;
+
+    /// <summary>
+    /// The one spawner that owes a piece destroyed at <paramref name="pos"/>: the first whose rectangle holds it,
+    /// else the nearest rectangle, so a piece is never refilled twice nor left out.
+    /// </summary>
+    public static GeneratorItems? Owner(GeneratorItems[] spawners, Vector2 pos)
+    {
+        GeneratorItems? nearest = null;
+        float best = float.MaxValue;
+        foreach (var spawner in spawners)
+        {
+            if (!spawner.IsAlive) continue;
+            if (spawner.Contains(pos)) return spawner;
+            var r = spawner.worldRect;
+            float dx = MathF.Max(MathF.Max(r.x - pos.X, pos.X - r.xMax), 0f);
+            float dy = MathF.Max(MathF.Max(r.y - pos.Y, pos.Y - r.yMax), 0f);
+            float distance = dx * dx + dy * dy;
+            if (distance < best)
+            {
+                best = distance;
+                nearest = spawner;
+            }
+        }
+        return nearest;
+    }
 
     /// <summary>Starts a batch of this spawner's share of the owed items when play is running.</summary>
     public void GenerateItems(int count)

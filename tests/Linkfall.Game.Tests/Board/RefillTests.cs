@@ -59,6 +59,34 @@ public sealed class RefillTests
         Assert.Equal(0, spawner.destroyCounter);
     }
 
+    // Zones of a level 10.8 wide (walls at x = -5.4 and 5.4), before the layout moves them down 0.9.
+    private const string FractionalWidth = """[ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 4 }, { "x": -5.4, "y": -5.5, "width": 10.8, "height": 4 } ]""";
+    private const string Overlapping = """[ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 4 }, { "x": -5.4, "y": -7.5, "width": 10.8, "height": 4 } ]""";
+    private const string LeftHalfOnly = """[ { "x": -5.4, "y": -9.5, "width": 5.4, "height": 4 }, { "x": -5.4, "y": -3.5, "width": 10.8, "height": 4 } ]""";
+
+    [Theory]
+    [InlineData(FractionalWidth, 4.85f, -8.4f, 1, 0)] // in the last fraction of a unit at the right edge
+    [InlineData(FractionalWidth, -5.0f, -8.4f, 1, 0)]
+    [InlineData(FractionalWidth, 4.85f, -6.2f, 0, 1)]
+    [InlineData(Overlapping, 0f, -7.5f, 1, 0)] // inside two zones: the first owes it, not both
+    [InlineData(LeftHalfOnly, 2.5f, -8.4f, 1, 0)] // inside none: the nearest zone owes it
+    [InlineData(LeftHalfOnly, 2.5f, -4.9f, 0, 1)]
+    public void Every_destroyed_piece_is_owed_by_exactly_one_spawner(string spawners, float x, float y, int first, int second)
+    {
+        var layout = PlayfieldFixture.Box(10.8f, 12f, spawners: spawners);
+        using var play = PlayfieldFixture.FromLayout(layout);
+        play.RunUntilPlaying();
+        Physics2D.autoSimulation = false;
+        var piece = play.Item(new Vector2(x, y), 0);
+        play.Session.moveID++;
+        piece.GetComponent<IDestroyableComponent>()!.Hit(new Vector2(x, y), true, true);
+        play.Host.RunSeconds(0.2);
+
+        Assert.False(piece.activeSelf);
+        var all = EngineObject.FindObjectsOfType<GeneratorItems>();
+        Assert.Equal((first, second), (all[0].destroyCounter, all[1].destroyCounter));
+    }
+
     [Fact]
     public void A_piece_back_from_the_pool_draws_a_fresh_colour_each_time()
     {
