@@ -8,12 +8,14 @@ namespace Linkfall.Board;
 
 /// <summary>
 /// A spawner: a rectangle inside the walls that counts the items destroyed in it and, after each move, drops
-/// that many back in, one every 0.2 s, at a random offset between the walls.
+/// that many back in, one every 0.2 s and at most 20 a move, at a random offset between the walls, topping the
+/// view up to what it holds.
 /// </summary>
 public sealed class GeneratorItems : Behaviour
 {
     public const float SpawnInterval = 0.2f;
-    public const int MaxVisibleItems = 50;
+    /// <summary>The pieces a view is taken to hold when there is no level camera to say.</summary>
+    public const int FallbackViewCapacity = 50;
     public const int MaxBatch = 20;
     public const float SpawnSpread = 3f;
     public const float WallMargin = 0.5f;
@@ -123,24 +125,43 @@ public sealed class GeneratorItems : Behaviour
         if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(Batch(owed));
     }
 
-    /// <summary>How many items a batch of <paramref name="owed"/> brings, given the items already on screen.</summary>
-    public static int BatchSize(int owed, int visible, float fracAmount)
+    /// <summary>
+    /// How many items a batch of <paramref name="owed"/> brings: never more than 20, and never more than the
+    /// view has room for (<paramref name="viewHolds"/> pieces, <paramref name="visible"/> already on screen).
+    /// </summary>
+    public static int BatchSize(int owed, int visible, int viewHolds, float fracAmount)
     {
-        int cap = Math.Clamp(MaxVisibleItems - visible, 0, MaxBatch);
+        int cap = Math.Clamp(viewHolds - visible, 0, MaxBatch);
         int count = Math.Clamp(owed, 0, cap);
         return (int)MathF.Round(fracAmount * count, MidpointRounding.ToEven);
     }
 
+    private int batchesRunning;
+
+    /// <summary>True while a batch of this spawner is still dropping its pieces.</summary>
+    public bool IsDropping => batchesRunning > 0;
+
     private IEnumerator Batch(int owed)
     {
-        int count = BatchSize(owed, VisibilityListener.visibleItems, fracAmount);
-        for (int i = 0; i < count; i++)
+        int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
+        int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
+        batchesRunning++;
+        try
         {
-            yield return spawnWait;
-            if (GenItem<Item>(ItemTag) is null) yield break;
-            destroyCounter--;
+            for (int i = 0; i < count; i++)
+            {
+                yield return spawnWait;
+                // A batch of the previous move may still be dropping pieces: none is brought twice.
+                if (destroyCounter <= 0) break;
+                if (GenItem<Item>(ItemTag) is null) yield break;
+                destroyCounter--;
+            }
+            if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
         }
-        if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
+        finally
+        {
+            batchesRunning--;
+        }
     }
 
     // Provided with the nested boxes: how many collectables the level still lacks, and dropping a box.
