@@ -23,4 +23,5 @@ public sealed record BotResult(
     double FrameP50Ms,
     double FrameP99Ms,
     double FrameMaxMs,
-    double BytesPerFrame);
+    double BytesPerFrame,
+    PiecesOnScreen PiecesOnScreen);

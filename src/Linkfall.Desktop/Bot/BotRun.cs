@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Linkfall.Board;
 using Linkfall.Content;
 using Linkfall.Desktop.Benchmarks;
 using Linkfall.Desktop.Cli;
@@ -15,8 +16,8 @@ namespace Linkfall.Desktop.Bot;
 /// <summary>
 /// Plays a level through the real input path, headless or in a window a player can watch: it picks a chain among
 /// the groups on screen, drags a scripted finger along it over several frames, lifts, and waits for the move to be
-/// resolved before the next. It stops at the win, at the loss (it turns the continue offer down), when the game
-/// stalls, at the move or frame cap, or when the player closes the window.
+/// resolved and the refill to drop in before the next. It stops at the win, at the loss (it turns the continue
+/// offer down), when the game stalls, at the move or frame cap, or when the player closes the window.
 /// </summary>
 public static class BotRun
 {
@@ -74,6 +75,7 @@ public static class BotRun
         int moves = 0, failed = 0, stalled = 0;
         bool everPlayed = false, settledOnce = false, lifted = false;
         int moveIdAtLift = 0;
+        int piecesAtStart = -1, fewestPieces = int.MaxValue, piecesInPlay = -1;
 
         while (host.Frames < frameCap && !host.Closed)
         {
@@ -89,6 +91,7 @@ public static class BotRun
             }
             bool playing = state == GameState.Playing;
             everPlayed |= playing;
+            if (playing) piecesInPlay = VisibilityListener.visibleItems;
 
             // Out of play for long in a state that never ends by itself, or out of moves with nothing left to decide.
             bool waiting = everPlayed && (!playing ? !EndsByItself(state) : session!.Limit <= 0 && session.MovesInProgress == 0);
@@ -109,6 +112,10 @@ public static class BotRun
                 if (Settled())
                 {
                     settledOnce = true;
+                    // Sampled where the bot chooses a move: the pile at rest and refilled, play running, moves left.
+                    int pieces = VisibilityListener.visibleItems;
+                    if (piecesAtStart < 0) piecesAtStart = pieces;
+                    else if (moves > 0) fewestPieces = Math.Min(fewestPieces, pieces);
                     if (PlanDrag(planner, bot, choices) is { } path)
                     {
                         Drag(finger, path);
@@ -125,8 +132,9 @@ public static class BotRun
             if (settledOnce) sampler.EndFrame();
             playTimes.Add(Stopwatch.GetElapsedTime(ticks).TotalMilliseconds);
         }
-        // Let a move still being resolved finish, so the score is the level's.
+        // Let a move still being resolved finish, so the score is the level's, and its refill drop in.
         for (int i = 0; i < 600 && !host.Closed && LevelManager.THIS is { MovesInProgress: > 0 }; i++) host.Step();
+        for (int i = 0; i < 600 && !host.Closed && Dropping(); i++) host.Step();
 
         var times = playTimes.ToArray();
         var final = LevelManager.THIS;
@@ -136,11 +144,15 @@ public static class BotRun
             GameState.GameOver => BotOutcome.Lose,
             _ => BotOutcome.Unfinished,
         };
+        // A won level ends on the board its last diamond left: the finale's blasts are never refilled.
+        int piecesAtEnd = outcome == BotOutcome.Win && piecesInPlay >= 0 ? piecesInPlay : VisibilityListener.visibleItems;
+        if (piecesAtStart < 0) piecesAtStart = piecesAtEnd;
+        var piecesOnScreen = new PiecesOnScreen(piecesAtStart, fewestPieces == int.MaxValue ? piecesAtStart : fewestPieces, piecesAtEnd);
         var result = new BotResult(level, seed, bot, outcome, moves, LevelManager.Score, final?.stars ?? 0,
             final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, final?.SpecialsMade ?? 0, final?.SpecialsFired ?? 0, GameStatus.StateName(),
             host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
-            times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes);
+            times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes, piecesOnScreen);
         return result;
     }
 
@@ -158,9 +170,17 @@ public static class BotRun
     private static bool EndsByItself(GameState? state) =>
         state is GameState.PreWinAnimations or GameState.WaitBeforeWin or GameState.RegenLevel or GameState.WaitForPopup or GameState.Tutorial or GameState.PrepareGame;
 
-    /// <summary>No selectable item moves faster than the settle speed.</summary>
+    private static bool Dropping()
+    {
+        foreach (var s in EngineObject.FindObjectsOfType<GeneratorItems>())
+            if (s.IsDropping) return true;
+        return false;
+    }
+
+    /// <summary>No spawner is still dropping pieces in and no selectable item moves faster than the settle speed.</summary>
     private static bool Settled()
     {
+        if (Dropping()) return false;
         foreach (var h in EngineObject.FindObjectsOfType<IHighlightableComponent>())
             if (h.selectable && h.FallSpeed > SettledSpeed) return false;
         return true;
@@ -241,5 +261,10 @@ public static class BotRun
         JsonReport.Number(w, "max", r.FrameMaxMs);
         w.WriteEndObject();
         JsonReport.Number(w, "bytesPerFrame", r.BytesPerFrame);
+        w.WriteStartObject("piecesOnScreen");
+        w.WriteNumber("start", r.PiecesOnScreen.Start);
+        w.WriteNumber("min", r.PiecesOnScreen.Min);
+        w.WriteNumber("end", r.PiecesOnScreen.End);
+        w.WriteEndObject();
     });
 }

@@ -8,12 +8,14 @@ namespace Linkfall.Board;
 
 /// <summary>
 /// A spawner: a rectangle inside the walls that counts the items destroyed in it and, after each move, drops
-/// that many back in, one every 0.2 s, at a random offset between the walls.
+/// that many back in, one every 0.2 s and at most 20 a move, at a random offset between the walls, topping the
+/// view up to what it holds.
 /// </summary>
 public sealed class GeneratorItems : Behaviour
 {
     public const float SpawnInterval = 0.2f;
-    public const int MaxVisibleItems = 50;
+    /// <summary>The pieces a view is taken to hold when there is no level camera to say.</summary>
+    public const int FallbackViewCapacity = 50;
     public const int MaxBatch = 20;
     public const float SpawnSpread = 3f;
     public const float WallMargin = 0.5f;
@@ -37,13 +39,10 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Awake()
     {
+        // The whole rectangle, fractions of a unit included: a zone that ended short of its wall would leave
+        // the pieces destroyed along that wall owed by no one.
         var p = transform.position;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        corners[0] = p;
-        corners[1] = p + new Vector3(0f, size.Y, 0f);
-        corners[2] = p + new Vector3(size.X, size.Y, 0f);
-        corners[3] = p + new Vector3(size.X, 0f, 0f);
-        worldRect = RectTransformUtils.GetWorldRect(corners);
+        worldRect = new WorldRect(p.X, p.Y, size.X, size.Y);
 
         boxcollider = gameObject.AddComponent<BoxCollider2D>();
         boxcollider.isTrigger = true;
@@ -98,6 +97,31 @@ public sealed class GeneratorItems : Behaviour
     public bool Contains(Vector2 pos)
         => pos.X >= worldRect.x && pos.X < worldRect.x + worldRect.width && pos.Y >= worldRect.y && pos.Y < worldRect.y + worldRect.height;
 
+    /// <summary>
+    /// The one spawner that owes a piece destroyed at <paramref name="pos"/>: the first whose rectangle holds it,
+    /// else the nearest rectangle, so a piece is never refilled twice nor left out.
+    /// </summary>
+    public static GeneratorItems? Owner(GeneratorItems[] spawners, Vector2 pos)
+    {
+        GeneratorItems? nearest = null;
+        float best = float.MaxValue;
+        foreach (var spawner in spawners)
+        {
+            if (!spawner.IsAlive) continue;
+            if (spawner.Contains(pos)) return spawner;
+            var r = spawner.worldRect;
+            float dx = MathF.Max(MathF.Max(r.x - pos.X, pos.X - r.xMax), 0f);
+            float dy = MathF.Max(MathF.Max(r.y - pos.Y, pos.Y - r.yMax), 0f);
+            float distance = dx * dx + dy * dy;
+            if (distance < best)
+            {
+                best = distance;
+                nearest = spawner;
+            }
+        }
+        return nearest;
+    }
+
     /// <summary>Starts a batch of this spawner's share of the owed items when play is running.</summary>
     public void GenerateItems(int count)
     {
@@ -105,24 +129,43 @@ public sealed class GeneratorItems : Behaviour
         if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(Batch(owed));
     }
 
-    /// <summary>How many items a batch of <paramref name="owed"/> brings, given the items already on screen.</summary>
-    public static int BatchSize(int owed, int visible, float fracAmount)
+    /// <summary>
+    /// How many items a batch of <paramref name="owed"/> brings: never more than 20, and never more than the
+    /// view has room for (<paramref name="viewHolds"/> pieces, <paramref name="visible"/> already on screen).
+    /// </summary>
+    public static int BatchSize(int owed, int visible, int viewHolds, float fracAmount)
     {
-        int cap = Math.Clamp(MaxVisibleItems - visible, 0, MaxBatch);
+        int cap = Math.Clamp(viewHolds - visible, 0, MaxBatch);
         int count = Math.Clamp(owed, 0, cap);
         return (int)MathF.Round(fracAmount * count, MidpointRounding.ToEven);
     }
 
+    private int batchesRunning;
+
+    /// <summary>True while a batch of this spawner is still dropping its pieces.</summary>
+    public bool IsDropping => batchesRunning > 0;
+
     private IEnumerator Batch(int owed)
     {
-        int count = BatchSize(owed, VisibilityListener.visibleItems, fracAmount);
-        for (int i = 0; i < count; i++)
+        int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
+        int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
+        batchesRunning++;
+        try
         {
-            yield return spawnWait;
-            if (GenItem<Item>(ItemTag) is null) yield break;
-            destroyCounter--;
+            for (int i = 0; i < count; i++)
+            {
+                yield return spawnWait;
+                // A batch of the previous move may still be dropping pieces: none is brought twice.
+                if (destroyCounter <= 0) break;
+                if (GenItem<Item>(ItemTag) is null) yield break;
+                destroyCounter--;
+            }
+            if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
         }
-        if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
+        finally
+        {
+            batchesRunning--;
+        }
     }
 
     // How many collectables the level still lacks, and dropping a box.

@@ -18,9 +18,15 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     public const int MaxActiveBodies = 40;
     public const float SettledSpeed = 0.5f;
     public const float PullSpeed = 2.0f;
-    public const float SupportRadius = 1.0f;
-    public const float SupportDepth = 1.0f;
-    public static readonly Vector2 SweepSize = new(2f, 2f);
+    /// <summary>An item touching water within this radius has no support.</summary>
+    public const float WaterRadius = 1.0f;
+    /// <summary>How far below an item's bottom something must reach to hold it up.</summary>
+    public const float SupportDepth = 0.5f;
+    /// <summary>Kept clear at either side of the support probe, so a wall or neighbour touching the item's side holds nothing up.</summary>
+    public const float SupportInset = 0.05f;
+    /// <summary>The upstream sweep: the moving item's width and one piece's width either side of it, 2 units high.</summary>
+    public const float SweepBeside = 1.0f;
+    public const float SweepHeight = 2f;
     public const float SweepLength = 20f;
 
     /// <summary>Items recently set free and not yet settled; never below 0.</summary>
@@ -184,30 +190,51 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         SetSleep(sleep);
     }
 
-    /// <summary>Whether something holds the item up: a solid collider more than a unit below it within a unit, and no water around.</summary>
+    /// <summary>
+    /// Whether something holds the item up: a solid collider reaching into the strip half a piece deep right under
+    /// the item's own width, and no water within a unit. A piece diagonally a whole piece away, or a wall beside
+    /// it, leaves nothing under it, so it comes free.
+    /// </summary>
     public bool GetColliderBelow()
     {
         var p = transform.position;
+        var at = new Vector2(p.X, p.Y);
         NearScratch.Clear();
-        Physics2D.OverlapCircle(new Vector2(p.X, p.Y), SupportRadius, NearScratch, Physics2D.AllLayers);
-        bool supported = false;
-        bool inWater = false;
+        Physics2D.OverlapCircle(at, WaterRadius, NearScratch, Physics2D.AllLayers);
         for (int i = 0; i < NearScratch.Count; i++)
         {
+            if (NearScratch[i].gameObject.layer != GameLayers.Water) continue;
+            NearScratch.Clear();
+            return false;
+        }
+
+        var size = OwnSize();
+        var probe = new Vector2(MathF.Max(size.X - 2f * SupportInset, SupportInset), SupportDepth);
+        NearScratch.Clear();
+        Physics2D.OverlapBox(new Vector2(at.X, at.Y - size.Y / 2f - SupportDepth / 2f), probe, 0f, NearScratch, Physics2D.AllLayers);
+        bool supported = false;
+        for (int i = 0; i < NearScratch.Count && !supported; i++)
+        {
             var c = NearScratch[i];
-            if (ReferenceEquals(c, collid)) continue;
-            if (c.gameObject.layer == GameLayers.Water)
-            {
-                inWater = true;
-                break;
-            }
-            if (!c.isTrigger && c.transform.position.Y < p.Y - SupportDepth) supported = true;
+            supported = !ReferenceEquals(c, collid) && !c.isTrigger;
         }
         NearScratch.Clear();
-        return supported && !inWater;
+        return supported;
     }
 
-    /// <summary>The items upstream of this one: hit by a 2 × 2 box swept 20 units up (down when the level is played upside down).</summary>
+    // The item's width and height from its collider, a unit piece when it has none.
+    private Vector2 OwnSize()
+    {
+        if (collid is null) return Vector2.One;
+        var b = collid.bounds;
+        return b.size.X > 0f && b.size.Y > 0f ? new Vector2(b.size.X, b.size.Y) : Vector2.One;
+    }
+
+    /// <summary>
+    /// The items upstream of this one: hit by a box 2 units high, as wide as this item and a piece either side of
+    /// it (3 units for a plain piece), swept 20 units up (down when the level is played upside down). The pieces
+    /// resting diagonally on those beside the moving one's column come free with it.
+    /// </summary>
     public ItemPhysicsManger[] GetItemsAbove()
     {
         var list = new List<ItemPhysicsManger>();
@@ -222,7 +249,9 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         bool up = Camera2DFollow.direction > 0f;
         var p = transform.position;
         SweepScratch.Clear();
-        Physics2D.BoxCast(new Vector2(p.X, p.Y), SweepSize, 0f, up ? Vector2.UnitY : -Vector2.UnitY, SweepScratch, SweepLength, 1 << GameLayers.Item);
+        var at = new Vector2(p.X, p.Y);
+        var sweep = new Vector2(OwnSize().X + 2f * SweepBeside, SweepHeight);
+        Physics2D.BoxCast(at, sweep, 0f, up ? Vector2.UnitY : -Vector2.UnitY, SweepScratch, SweepLength, 1 << GameLayers.Item);
         for (int i = 0; i < SweepScratch.Count; i++)
         {
             var other = SweepScratch[i].collider?.gameObject.GetComponent<ItemPhysicsManger>();

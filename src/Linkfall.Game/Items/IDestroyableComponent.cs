@@ -96,11 +96,7 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         FindParts();
         var p = transform.position;
         var pos = new Vector2(p.X, p.Y);
-        if (item is not null)
-        {
-            foreach (var spawner in spawners!)
-                if (spawner.IsAlive && spawner.Contains(pos)) spawner.destroyCounter++;
-        }
+        if (item is not null && GeneratorItems.Owner(spawners!, pos) is { } owner) owner.destroyCounter++;
         if (showEffect)
         {
             ShowEffect(ExplosionTag, p);

@@ -42,6 +42,25 @@ public sealed class BotRunTests
         Assert.Equal(result.Moves, root.GetProperty("moves").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("frameMs").TryGetProperty("p99", out _));
+        var pieces = root.GetProperty("piecesOnScreen");
+        Assert.Equal(result.PiecesOnScreen, new PiecesOnScreen(pieces.GetProperty("start").GetInt32(), pieces.GetProperty("min").GetInt32(), pieces.GetProperty("end").GetInt32()));
+        Assert.True(result.PiecesOnScreen.Start > 0);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_shipped_level_keeps_its_screen_about_as_full_as_it_started_move_after_move(int level)
+    {
+        var (result, _) = Run("--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1", "--max-moves", "10");
+        var pieces = result.PiecesOnScreen;
+        Assert.Equal(0, result.Exceptions);
+        Assert.Equal(10, result.Moves);
+        Assert.True(pieces.Min >= 0.9 * pieces.Start, $"the screen thinned from {pieces.Start} to {pieces.Min} pieces");
+        Assert.True(pieces.End >= 0.8 * pieces.Start, $"the screen ended with {pieces.End} of {pieces.Start} pieces");
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
+using Linkfall.Content;
 using Linkfall.Game.Tests.Items;
 using Linkfall.Items;
 using Linkfall.Items.Util;
@@ -161,5 +162,27 @@ public sealed class CameraFollowTests
         Assert.Equal(inside, play.Follow.GetVisibleObjects().Contains(item));
         // Only the item's own colour part counts, not the one on its picture.
         Assert.DoesNotContain(item.transform.GetChild(0).GetComponent<IColorableComponent>(), play.Follow.GetVisibleItems());
+    }
+
+    [Theory]
+    [InlineData(40f, -8.5f)]
+    [InlineData(30f, -8.5f)]
+    public void At_its_lowest_view_the_camera_shows_the_floor_and_the_bottom_row_whole(float height, float diamondY)
+    {
+        // A tall level whose only target sits on the bottom row, so the camera comes down as far as it goes.
+        using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, height, objects: Diamonds((0f, diamondY))));
+        play.RunUntilPlaying();
+        play.Host.RunSeconds(8.0);
+        var follow = play.Follow;
+        Assert.True(follow.needToScroll);
+        var bounds = LevelBounds();
+        Assert.Equal(follow.ApplyBounds(new Vector2(0f, bounds.y)).Y, follow.transform.position.Y, 1);
+
+        var view = follow.cam!.GetCameraWorldRect();
+        var area = follow.PlayArea();
+        float bottomRowTop = bounds.y + 2f * ItemTemplates.ItemRadius;
+        Assert.True(view.y < bounds.y, $"the floor at {bounds.y} lies below the window's bottom at {view.y}");
+        Assert.True(area.y <= bounds.y, $"the floor at {bounds.y} lies under the panel strip, which ends at {area.y}");
+        Assert.True(area.yMax > bottomRowTop);
     }
 }

@@ -89,6 +89,64 @@ public sealed class ItemPhysicsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, -1.01f, true)] // straight below, as the pile's rows are packed
+    [InlineData(0.51f, -1.01f, true)] // the row below, half a piece aside
+    [InlineData(1.02f, -1.01f, false)] // diagonally a whole piece away: nothing under its own width
+    [InlineData(1.1f, -1.3f, false)]
+    [InlineData(0f, -2.02f, false)] // a row missing beneath it
+    [InlineData(1.02f, 0f, false)] // a neighbour at its side holds nothing up
+    public void A_frozen_item_stays_frozen_only_with_something_under_its_own_width(float dx, float dy, bool staysFrozen)
+    {
+        follow.needToScroll = true;
+        var item = Frozen(centre);
+        Peg(centre + new Vector2(dx, dy));
+        Physics2D.SyncTransforms();
+        play.Host.RunSeconds(1.0);
+        Assert.Equal(staysFrozen, IsFrozen(item));
+    }
+
+    // A fixed round obstacle the size of a piece.
+    private static void Peg(Vector2 pos)
+    {
+        var peg = new GameObject("Peg");
+        peg.transform.position = new Vector3(pos, 0f);
+        peg.AddComponent<CircleCollider2D>().radius = ItemTemplates.ItemRadius;
+    }
+
+    [Theory]
+    [InlineData(4.5f, false)] // against the right wall, nothing under it
+    [InlineData(0f, false)]
+    public void A_frozen_item_beside_a_wall_high_in_the_level_is_not_held_up_by_the_wall(float x, bool staysFrozen)
+    {
+        using var tall = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 40f));
+        tall.RunUntilPlaying();
+        var camera = tall.Follow;
+        camera.needToScroll = true;
+        // High above the level's origin, where the walls' own position lies more than a unit below.
+        camera.transform.position = new Vector3(0f, 20f, camera.transform.position.Z);
+        var item = tall.Item(new Vector2(x, 20f), 0);
+        Physics2D.SyncTransforms();
+        tall.Host.RunSeconds(1.0);
+        Assert.Equal(staysFrozen, IsFrozen(item));
+    }
+
+    [Theory]
+    [InlineData(1.7f, false)] // resting diagonally on the pieces beside the fast one's column
+    [InlineData(2.6f, true)]
+    public void A_fast_item_also_sets_free_the_frozen_items_a_piece_either_side_of_its_column(float dx, bool staysFrozen)
+    {
+        follow.needToScroll = true;
+        follow.cam!.orthographicSize = 2f; // the upstream items lie off screen: only the pull can free them
+        var above = Frozen(centre + new Vector2(dx, 6f));
+        var mover = play.Item(centre, 1, frozen: false);
+        Body(mover).gravityScale = 0f;
+        Body(mover).velocity = new Vector2(0f, 2.5f);
+        Physics2D.SyncTransforms();
+        play.Host.RunSeconds(0.25);
+        Assert.Equal(staysFrozen, IsFrozen(above));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
     public void A_fast_item_sets_free_the_frozen_items_in_the_column_twenty_units_upstream(float direction)

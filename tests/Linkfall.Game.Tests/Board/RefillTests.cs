@@ -2,6 +2,7 @@ using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Board;
 using Linkfall.Game.Tests.Items;
 using Linkfall.Items;
+using Linkfall.Items.Util;
 using Linkfall.Session;
 
 namespace Linkfall.Game.Tests.Board;
@@ -57,6 +58,115 @@ public sealed class RefillTests
         Assert.Equal(2, Arrived()); // one every 0.2 s
         play.Host.RunSeconds(0.3);
         Assert.Equal(3, Arrived());
+        Assert.Equal(0, spawner.destroyCounter);
+    }
+
+    // Zones of a level 10.8 wide (walls at x = -5.4 and 5.4), before the layout moves them down 0.9.
+    private const string FractionalWidth = """[ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 4 }, { "x": -5.4, "y": -5.5, "width": 10.8, "height": 4 } ]""";
+    private const string Overlapping = """[ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 4 }, { "x": -5.4, "y": -7.5, "width": 10.8, "height": 4 } ]""";
+    private const string LeftHalfOnly = """[ { "x": -5.4, "y": -9.5, "width": 5.4, "height": 4 }, { "x": -5.4, "y": -3.5, "width": 10.8, "height": 4 } ]""";
+
+    [Theory]
+    [InlineData(FractionalWidth, 4.85f, -8.4f, 1, 0)] // in the last fraction of a unit at the right edge
+    [InlineData(FractionalWidth, -5.0f, -8.4f, 1, 0)]
+    [InlineData(FractionalWidth, 4.85f, -6.2f, 0, 1)]
+    [InlineData(Overlapping, 0f, -7.5f, 1, 0)] // inside two zones: the first owes it, not both
+    [InlineData(LeftHalfOnly, 2.5f, -8.4f, 1, 0)] // inside none: the nearest zone owes it
+    [InlineData(LeftHalfOnly, 2.5f, -4.9f, 0, 1)]
+    public void Every_destroyed_piece_is_owed_by_exactly_one_spawner(string spawners, float x, float y, int first, int second)
+    {
+        var layout = PlayfieldFixture.Box(10.8f, 12f, spawners: spawners);
+        using var play = PlayfieldFixture.FromLayout(layout);
+        play.RunUntilPlaying();
+        Physics2D.autoSimulation = false;
+        var piece = play.Item(new Vector2(x, y), 0);
+        play.Session.moveID++;
+        piece.GetComponent<IDestroyableComponent>()!.Hit(new Vector2(x, y), true, true);
+        play.Host.RunSeconds(0.2);
+
+        Assert.False(piece.activeSelf);
+        var all = EngineObject.FindObjectsOfType<GeneratorItems>();
+        Assert.Equal((first, second), (all[0].destroyCounter, all[1].destroyCounter));
+    }
+
+    // A level that fits the view, its lower eight units packed with some sixty pieces.
+    private static PlayfieldFixture FullerThanFifty()
+    {
+        var layout = PlayfieldFixture.Box(10f, 12f, piles: """[ { "x": -5, "y": -9.5, "width": 10, "height": 8 } ]""");
+        var play = PlayfieldFixture.FromLayout(layout);
+        play.RunUntilPlaying();
+        play.Host.RunSeconds(2.0);
+        return play;
+    }
+
+    [Fact]
+    public void After_a_move_a_view_holding_more_than_fifty_pieces_is_topped_up_by_what_was_destroyed()
+    {
+        using var play = FullerThanFifty();
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        int before = VisibilityListener.visibleItems;
+        Assert.InRange(before, 55, 80);
+        Assert.True(play.Follow.PiecesTheViewHolds() > before + 15);
+
+        spawner.destroyCounter = 15;
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(3.1); // one every 0.2 s
+        Assert.Equal(0, spawner.destroyCounter);
+        Assert.Equal(before + 15, VisibilityListener.visibleItems);
+        Assert.Empty(play.Exceptions);
+    }
+
+    [Fact]
+    public void A_batch_still_keeps_to_twenty_and_a_second_one_brings_the_rest()
+    {
+        using var play = FullerThanFifty();
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        int before = VisibilityListener.visibleItems;
+        spawner.destroyCounter = 30;
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(4.5);
+        Assert.Equal(10, spawner.destroyCounter);
+        Assert.Equal(before + 20, VisibilityListener.visibleItems);
+
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(2.5);
+        Assert.Equal(0, spawner.destroyCounter);
+        Assert.Equal(before + 30, VisibilityListener.visibleItems);
+    }
+
+    [Theory]
+    [InlineData(-20f, -30f, 40f, 60f, 120f)] // the whole playfield
+    [InlineData(0f, -30f, 20f, 60f, 60f)] // its right half
+    [InlineData(3f, -12.4f, 4f, 4f, 4f)] // across its lower right corner (the layout sits 0.9 lower)
+    [InlineData(6f, -30f, 5f, 60f, 0f)] // beside it
+    public void The_floor_space_inside_a_rectangle_is_the_outline_clipped_to_it(float x, float y, float width, float height, float area)
+    {
+        using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 12f));
+        play.Host.Step(); // the layout takes its place
+        Assert.Equal(area, LevelSettings.THIS!.AreaInside(new WorldRect(x, y, width, height)), 3);
+    }
+
+    [Fact]
+    public void A_view_that_shows_the_whole_level_holds_a_piece_per_unit_of_its_floor()
+    {
+        using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 12f));
+        play.RunUntilPlaying();
+        Assert.False(play.Follow.needToScroll);
+        Assert.Equal(120, play.Follow.PiecesTheViewHolds());
+    }
+
+    [Fact]
+    public void Batches_that_run_side_by_side_bring_no_more_than_the_spawner_owes()
+    {
+        using var play = Start(CameraInFirst, Diamond);
+        var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
+        spawner.destroyCounter = 10;
+        LevelManager.RaiseNextMove();
+        play.Host.RunSeconds(0.5);
+        LevelManager.RaiseNextMove(); // the next move ends while the first batch still drops its pieces
+        play.Host.RunSeconds(3.0);
+
+        Assert.Equal(10, Arrived());
         Assert.Equal(0, spawner.destroyCounter);
     }
 

@@ -11,15 +11,17 @@ public sealed class SpawningTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Theory]
-    [InlineData(7, 10, 1.0f, 7)]
-    [InlineData(30, 45, 1.0f, 5)]
-    [InlineData(30, 10, 1.0f, 20)]
-    [InlineData(30, 60, 1.0f, 0)]
-    [InlineData(5, 0, 0.5f, 2)]
-    [InlineData(3, 0, 0.5f, 2)]
-    [InlineData(0, 0, 1.0f, 0)]
-    public void A_batch_keeps_under_twenty_and_fifty_visible_and_rounds_its_share_half_to_even(int owed, int visible, float frac, int expected)
-        => Assert.Equal(expected, GeneratorItems.BatchSize(owed, visible, frac));
+    [InlineData(7, 10, 50, 1.0f, 7)]
+    [InlineData(30, 45, 50, 1.0f, 5)]
+    [InlineData(30, 10, 50, 1.0f, 20)]
+    [InlineData(30, 60, 50, 1.0f, 0)]
+    [InlineData(30, 60, 100, 1.0f, 20)] // a full view holds about a hundred: the cap follows it, not fifty
+    [InlineData(30, 95, 100, 1.0f, 5)]
+    [InlineData(5, 0, 50, 0.5f, 2)]
+    [InlineData(3, 0, 50, 0.5f, 2)]
+    [InlineData(0, 0, 50, 1.0f, 0)]
+    public void A_batch_keeps_under_twenty_and_what_the_view_holds_and_rounds_its_share_half_to_even(int owed, int visible, int viewHolds, float frac, int expected)
+        => Assert.Equal(expected, GeneratorItems.BatchSize(owed, visible, viewHolds, frac));
 
     private int ActiveItems() => ObjectPooler.Instance!.pooledObjects.Count(o => o.activeSelf && o.CompareTag("Item"));
 

@@ -62,12 +62,12 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, -2f, 1, 1)]
+    [InlineData(0f, -2f, 1, 0)] // in both rectangles: the first owes it
     [InlineData(-4f, -2f, 1, 0)]
     [InlineData(2f, -2f, 0, 1)]
     [InlineData(3f, -3.5f, 0, 1)]
-    [InlineData(0f, 1f, 0, 0)]
-    public void An_item_counts_at_every_spawner_whose_rectangle_holds_it(float x, float y, int firstCount, int secondCount)
+    [InlineData(0f, 1f, 1, 0)] // in neither: the nearest owes it
+    public void An_item_counts_at_the_one_spawner_that_owes_it(float x, float y, int firstCount, int secondCount)
     {
         var item = play.Item(new Vector2(x, y), 0);
         Hit(item);
