@@ -120,15 +120,17 @@ public sealed class MulticolorAndBombTests : IDisposable
         Assert.False(wave.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_line_wave_pushes_the_neighbours_away_from_the_row_but_not_one_lying_exactly_on_it()
+    // A piece that has not rolled is pushed along one of its picture's axes only; one that has rolled in both.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void A_line_wave_pushes_the_neighbours_away_from_the_row_but_not_one_lying_exactly_on_it(float rolled)
     {
         var centre = new Vector2(0f, -5f);
         var onLine = field.Piece(centre + new Vector2(3f, 0f), 1);
         var offLine = field.Piece(centre + new Vector2(2f, 1.5f), 2);
-        // A piece that has rolled: its own axes are turned, so the push shows in both of its picture's coordinates.
-        offLine.transform.rotation = 30f;
-        onLine.transform.rotation = 30f;
+        offLine.transform.rotation = rolled;
+        onLine.transform.rotation = rolled;
         field.Host.Step();
         var wave = ObjectPooler.Instance!.GetPooledObject(ExplosionWaveEffect.PoolTag)!.GetComponent<ExplosionWaveEffect>()!;
         var neighbours = new List<IHighlightableComponent> { onLine.GetComponent<IHighlightableComponent>()!, offLine.GetComponent<IHighlightableComponent>()! };
