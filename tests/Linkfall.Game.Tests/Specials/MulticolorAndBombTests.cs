@@ -62,8 +62,35 @@ public sealed class MulticolorAndBombTests : IDisposable
             Assert.Equal(1f + 5f * i / Lightning.Points, drawn[i].X, 4);
             Assert.InRange(drawn[i].Y - (2f - 5f * i / Lightning.Points), -1f, 1f);
         }
+        // The wider glow under the core follows the same jagged path, frame by frame.
+        var glow = bolt.GetComponentsInChildren<LineRenderer>().Single(l => !ReferenceEquals(l.gameObject, bolt.gameObject));
+        Assert.Equal(drawn, glow.positions.ToArray());
+        Assert.True(glow.width > bolt.GetComponent<LineRenderer>()!.width);
+        field.Host.Step();
+        Assert.Equal(bolt.GetComponent<LineRenderer>()!.positions.ToArray(), glow.positions.ToArray());
         field.Host.RunSeconds(Lightning.LifeSeconds + 0.05);
         Assert.False(bolt.gameObject.activeSelf);
+    }
+
+    // Halfway through its life a sparkle of a blast or of a destroyed piece is half faded but still bright, not grey.
+    [Theory]
+    [InlineData(IDestroyableComponent.ExplosionTag)]
+    [InlineData(EffectTemplates.BlastSparks)]
+    [InlineData(EffectTemplates.FlowerFlyer)]
+    public void Sparkles_fade_out_without_darkening(string template)
+    {
+        Assert.True(TemplateLibrary.TryGet(template, out var t, out _));
+        var effect = t.Instantiate(null);
+        var sparks = effect.GetComponentsInChildren<ParticleSystem>(true);
+        Assert.NotEmpty(sparks);
+        foreach (var system in sparks)
+        {
+            var halfway = system.startColor * Color.LerpUnclamped(Color.white, system.endColor, 0.5f);
+            Assert.InRange(halfway.a, 0.4f, 0.6f);
+            // Fading to clear would halve every channel as well: grey ash instead of a sparkle.
+            Assert.True(halfway.r >= 0.7f * system.startColor.r && halfway.g >= 0.7f * system.startColor.g && halfway.b >= 0.7f * system.startColor.b,
+                $"{template} sparkles turn {halfway} halfway");
+        }
     }
 
     [Fact]
