@@ -21,7 +21,7 @@ namespace Linkfall.Desktop.Art;
 /// blast line). <c>striped_h_N</c>, <c>striped_v_N</c>, <c>striped_both_N</c>, <c>striped_all_N</c>
 /// (N = 0..5, 128 x 128) bake piece, bands and arrows into one picture for icons and previews.</item>
 /// <item>Specials, 128 x 128: <c>multicolor</c>, <c>spiral_bomb</c>, <c>flower</c>;
-/// <c>flower_flyer</c> 96 x 96; the pieces as they play, one per colour (N = 0..5), colour and symbol kept:
+/// <c>flower_flyer</c> 128 x 128; the pieces as they play, one per colour (N = 0..5), colour and symbol kept:
 /// <c>spiral_bomb_N</c>, <c>flower_item_N</c>.</item>
 /// <item>Obstacles and collectables: <c>diamond</c>, <c>box_0</c>..<c>box_5</c>, <c>key</c>, <c>lock</c>,
 /// <c>key_holder</c> (the pedestal alone), <c>potion</c>, <c>secret</c>, <c>water</c> (surface tile),
@@ -112,7 +112,7 @@ public static class ArtLibrary
         World("multicolor", piece, piece, SpecialArt.Multicolor);
         World("spiral_bomb", piece, piece, SpecialArt.SpiralBomb);
         World("flower", piece, piece, SpecialArt.Flower);
-        World("flower_flyer", 96, 96, SpecialArt.FlowerFlyer);
+        World("flower_flyer", 128, 128, SpecialArt.FlowerFlyer);
         for (var i = 0; i < Palette.Items.Count; i++)
         {
             var color = i;

@@ -145,18 +145,21 @@ public static class SpecialArt
         return canvas;
     }
 
-    /// <summary>The flying flower: petals only, with a soft glow, so it reads against anything.</summary>
+    /// <summary>
+    /// The flying flower: petals only, with a bright halo and a dark rim, so it reads against the pale playfield
+    /// as well as over the pieces.
+    /// </summary>
     public static Canvas FlowerFlyer()
     {
-        const int size = 96;
+        const int size = 128;
         var canvas = new Canvas(size, size);
         var c = size * 0.5f;
-        canvas.Fill(Shape.Circle(c, c, 44f), Paints.Radial(c, c, 44f, Rgba.FromHex(0xFFF2FA, 0.75f), Rgba.FromHex(0xFFD0EA, 0f)), softness: 4f);
-        var petals = Symbols.FlowerPetals(c, c, 34f, 0.2f);
-        canvas.Fill(petals.Translate(0f, 2f), Palette.ReddishPurple.Darken(0.4f).WithAlpha(0.45f), softness: 4f);
-        canvas.Fill(petals, Paints.Radial(c, c, 38f, Rgba.White, Palette.ReddishPurple.Lighten(0.35f)));
-        canvas.Fill(petals.Outline(2f), Palette.ReddishPurple.Darken(0.15f).WithAlpha(0.7f));
-        FlowerHeart(canvas, c, c, 11f);
+        canvas.Fill(Shape.Circle(c, c, 60f), Paints.Radial(c, c, 60f, new Gradient((0f, Rgba.White.WithAlpha(0.95f)), (0.55f, Rgba.FromHex(0xFFF2FA, 0.7f)), (1f, Rgba.FromHex(0xFFD0EA, 0f)))), softness: 4f);
+        var petals = Symbols.FlowerPetals(c, c, 44f, 0.2f);
+        canvas.Fill(petals.Translate(0f, 3f), Palette.ReddishPurple.Darken(0.4f).WithAlpha(0.5f), softness: 5f);
+        canvas.Fill(petals, Paints.Radial(c, c, 50f, Rgba.White, Palette.ReddishPurple.Lighten(0.2f)));
+        canvas.Fill(petals.Outline(3f), Palette.ReddishPurple.Darken(0.25f).WithAlpha(0.85f));
+        FlowerHeart(canvas, c, c, 14f);
         return canvas;
     }
 

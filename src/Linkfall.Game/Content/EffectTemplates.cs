@@ -11,8 +11,8 @@ public static class EffectTemplates
 {
     public const string FlowerFlyer = FlowerFly.PoolTag;
     public const string FlowerSprite = "flower_flyer";
-    /// <summary>The flyer picture is 96 px at 128 px per unit.</summary>
-    public const float FlowerSize = 0.75f;
+    /// <summary>The flyer picture is 128 px at 128 px per unit: as large as a piece, so it reads in flight.</summary>
+    public const float FlowerSize = 1.0f;
     public const string Beam = Striped.EffectTag;
     public const string Sweep = StripedEffect.PoolTag;
     public const string Wave = ExplosionWaveEffect.PoolTag;
@@ -23,8 +23,13 @@ public static class EffectTemplates
     public const string BlastSparks = "blast_sparks";
     /// <summary>A beam is as long as a striped line and a little wider than the line it clears.</summary>
     public static readonly Vector2 BeamSize = new(Striped.LineLength, 0.9f);
-    public static readonly Color BoltColor = new(1f, 0.96f, 0.7f, 1f);
-    public const float BoltWidth = 0.14f;
+    /// <summary>The bolt's white core, drawn over a wider electric-violet glow that stands out on the pale playfield and the pieces.</summary>
+    public static readonly Color BoltColor = new(1f, 1f, 0.96f, 1f);
+    public const float BoltWidth = 0.12f;
+    public static readonly Color BoltGlowColor = new(0.55f, 0.45f, 1f, 0.55f);
+    public const float BoltGlowWidth = 0.38f;
+    /// <summary>Sparkles end warm and transparent.</summary>
+    public static readonly Color SparkFadeColor = new(1f, 0.86f, 0.45f, 0f);
 
     public static void Register()
     {
@@ -48,7 +53,27 @@ public static class EffectTemplates
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = Sprite.Create(FlowerSprite, new Vector2(FlowerSize, FlowerSize));
         renderer.sortingLayerName = SortingLayer.Item3;
+        renderer.sortingOrder = 1;
         go.AddComponent<FlowerFly>();
+        // A trail of sparkles behind the flower shows where it comes from and where it goes.
+        var trail = new GameObject("Trail");
+        trail.transform.SetParent(go.transform, false);
+        var sparkles = trail.AddComponent<ParticleSystem>();
+        sparkles.sprite = Sprite.Create("sparkle", new Vector2(0.5f, 0.5f));
+        sparkles.sortingLayerName = SortingLayer.Item3;
+        sparkles.playOnAwake = false;
+        sparkles.loop = true;
+        sparkles.rateOverTime = 36f;
+        sparkles.shapeRadius = 0.2f;
+        sparkles.startLifetime = new MinMax(0.25f, 0.45f);
+        sparkles.startSpeed = new MinMax(0.2f, 0.8f);
+        sparkles.startSize = new MinMax(0.3f, 0.5f);
+        sparkles.angularVelocity = new MinMax(-360f, 360f);
+        // Gold, not white: white sparkles vanish against the pale playfield.
+        sparkles.startColor = new Color(1f, 0.8f, 0.3f, 1f);
+        sparkles.endColor = SparkFadeColor;
+        sparkles.endSizeMultiplier = 0.3f;
+        trail.AddComponent<PlayOnEnable>();
         return go;
     }
 
@@ -111,6 +136,13 @@ public static class EffectTemplates
         line.color = BoltColor;
         line.sortingLayerName = SortingLayer.Item3;
         line.sortingOrder = 2;
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(go.transform, false);
+        var glowLine = glow.AddComponent<LineRenderer>();
+        glowLine.width = BoltGlowWidth;
+        glowLine.color = BoltGlowColor;
+        glowLine.sortingLayerName = SortingLayer.Item3;
+        glowLine.sortingOrder = 1;
         go.AddComponent<Lightning>();
         return go;
     }
@@ -149,7 +181,8 @@ public static class EffectTemplates
         sparks.startSize = size;
         sparks.angularVelocity = new MinMax(-360f, 360f);
         sparks.drag = 3f;
-        sparks.endColor = Color.clear;
+        // Fading to clear would also fade the colour to black and turn the sparkles grey like ash on their way out.
+        sparks.endColor = SparkFadeColor;
         sparks.endSizeMultiplier = 0.4f;
         sparks.duration = life;
         // Just after the start, so the burst goes off where the pool has placed the effect.

@@ -20,6 +20,8 @@ public sealed class Lightning : Behaviour
     public bool perlin = true;
 
     private LineRenderer? line;
+    // The bolt's other lines (its glow), given the same points.
+    private LineRenderer[]? echoes;
     private readonly Vector3[] points = new Vector3[Points];
     // Its own stream: the bolt's jitter never shifts the game's seeded choices.
     private RandomGenerator? jitter;
@@ -36,6 +38,7 @@ public sealed class Lightning : Behaviour
     public void StartLight()
     {
         line ??= GetComponent<LineRenderer>();
+        echoes ??= ChildLines();
         jitter ??= new RandomGenerator(GetInstanceID());
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         StopAllCoroutines();
@@ -60,9 +63,28 @@ public sealed class Lightning : Behaviour
         }
         points[0] = new Vector3(pos1, 0f);
         points[Points - 1] = new Vector3(pos2, 0f);
-        if (line is null) return;
-        line.positionCount = Points;
-        line.SetPositions(points);
+        if (line is not null)
+        {
+            line.positionCount = Points;
+            line.SetPositions(points);
+        }
+        if (echoes is null) return;
+        foreach (var echo in echoes)
+        {
+            echo.positionCount = Points;
+            echo.SetPositions(points);
+        }
+    }
+
+    private LineRenderer[] ChildLines()
+    {
+        var all = GetComponentsInChildren<LineRenderer>(true);
+        int n = 0;
+        foreach (var l in all) if (!ReferenceEquals(l, line)) n++;
+        var others = new LineRenderer[n];
+        n = 0;
+        foreach (var l in all) if (!ReferenceEquals(l, line)) others[n++] = l;
+        return others;
     }
 
     /// <summary>The point list of the bolt as last drawn.</summary>

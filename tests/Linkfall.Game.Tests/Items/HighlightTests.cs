@@ -183,8 +183,45 @@ public sealed class HighlightTests : IDisposable
         Assert.Equal(1f, ys[^1], 3);
     }
 
+    // Along a column, along a row and on a slant the picture goes out to the far point and back; the row's delay
+    // holds it at rest first. A far point on the rest point is a push with nowhere to go.
+    [Theory]
+    [InlineData(0f, 0.5f, 0)]
+    [InlineData(0.5f, 0f, 0)]
+    [InlineData(0.5f, 0.5f, 1)]
+    [InlineData(0f, 0f, 0)]
+    public void A_wave_moves_the_picture_out_to_the_far_point_and_back_to_rest(float farX, float farY, int row)
+    {
+        var item = play.Item(Vector2.Zero, 0);
+        var h = item.GetComponent<IHighlightableComponent>()!;
+        var wave = item.GetComponent<MoveWave>()!;
+        var picture = item.transform.GetChild(0);
+        var layers = h.spriteRenderers.Select(LayerOf).ToArray();
+        var far = new Vector2(farX, farY);
+
+        wave.StartMove(Vector2.Zero, far, row, 0.1f, 0.5f);
+        double start = play.Host.GameSeconds;
+        double firstMoved = double.NaN;
+        float furthest = 0f;
+        Vector2 furthestAt = Vector2.Zero;
+        while (wave.animationGoing && play.Host.GameSeconds - start < 5)
+        {
+            play.Host.Step();
+            var at = new Vector2(picture.localPosition.X, picture.localPosition.Y);
+            if (at.Length() > 0f && double.IsNaN(firstMoved)) firstMoved = play.Host.GameSeconds - start;
+            if (at.Length() > furthest) (furthest, furthestAt) = (at.Length(), at);
+        }
+
+        Assert.False(wave.animationGoing);
+        Assert.Equal(far.X, furthestAt.X, 2);
+        Assert.Equal(far.Y, furthestAt.Y, 2);
+        if (far != Vector2.Zero) Assert.True(firstMoved > 0.1 * row, $"moved at {firstMoved} s, before the row's delay");
+        Assert.Equal(Vector3.Zero, picture.localPosition);
+        Assert.Equal(layers, h.spriteRenderers.Select(LayerOf).ToArray());
+    }
+
     [Fact]
-    public void A_wave_along_a_line_moves_nothing_and_a_diagonal_one_goes_out_and_back()
+    public void A_piece_taken_off_the_board_mid_wave_comes_back_with_its_picture_at_rest_and_the_move_over()
     {
         var item = play.Item(Vector2.Zero, 0);
         var h = item.GetComponent<IHighlightableComponent>()!;
@@ -192,23 +229,45 @@ public sealed class HighlightTests : IDisposable
         var picture = item.transform.GetChild(0);
         var layers = h.spriteRenderers.Select(LayerOf).ToArray();
 
-        wave.StartMove(Vector2.Zero, new Vector2(0f, 0.5f), 0, 0.1f, 0.5f);
+        wave.StartMove(Vector2.Zero, new Vector2(0.5f, 0.5f), 0, 0.1f, 1f);
+        play.Host.RunSeconds(0.3);
+        Assert.NotEqual(Vector3.Zero, picture.localPosition);
+        item.SetActive(false);
+        item.SetActive(true);
         play.Host.RunSeconds(0.1);
+
         Assert.False(wave.animationGoing);
         Assert.Equal(Vector3.Zero, picture.localPosition);
         Assert.Equal(layers, h.spriteRenderers.Select(LayerOf).ToArray());
+    }
 
-        wave.StartMove(Vector2.Zero, new Vector2(0.5f, 0.5f), 1, 0.1f, 0.5f);
-        Assert.True(wave.animationGoing);
-        float furthest = 0f;
-        while (wave.animationGoing && play.Host.GameSeconds < 5)
+    [Fact]
+    public void A_blasts_pushes_allocate_nothing_once_warm()
+    {
+        var items = Enumerable.Range(0, 12).Select(i => play.Item(new Vector2(-3f + (i % 4) * 2f, -2f + (i / 4) * 2f), i % 3)).ToList();
+        var waves = items.Select(i => i.GetComponent<MoveWave>()!).ToArray();
+        void Blast()
         {
-            play.Host.Step();
-            furthest = MathF.Max(furthest, picture.localPosition.X);
+            for (int i = 0; i < waves.Length; i++) waves[i].StartMove(Vector2.Zero, new Vector2(0.3f, i * 0.05f), i % 3, 0.1f, 0.5f);
         }
-        Assert.Equal(0.5f, furthest, 1);
-        Assert.Equal(Vector3.Zero, picture.localPosition);
-        Assert.Equal(layers, h.spriteRenderers.Select(LayerOf).ToArray());
+        Blast();
+        // Long enough for the pile to settle: falling pieces' contacts cost the physics some allocations.
+        play.Host.RunSeconds(6.0);
+        // The frames alone allocate nothing, so whatever the frames below allocate is the waves' doing.
+        long idleStart = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 60; frame++) play.Host.Step();
+        long idle = GC.GetAllocatedBytesForCurrentThread() - idleStart;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Blast();
+        long afterPushes = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 60; frame++) play.Host.Step();
+        long afterFrames = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.All(waves, w => Assert.False(w.animationGoing));
+        Assert.Equal(0, afterPushes - before);
+        Assert.Equal(0, idle);
+        Assert.Equal(0, afterFrames - afterPushes);
     }
 
     [Fact]

@@ -62,8 +62,35 @@ public sealed class MulticolorAndBombTests : IDisposable
             Assert.Equal(1f + 5f * i / Lightning.Points, drawn[i].X, 4);
             Assert.InRange(drawn[i].Y - (2f - 5f * i / Lightning.Points), -1f, 1f);
         }
+        // The wider glow under the core follows the same jagged path, frame by frame.
+        var glow = bolt.GetComponentsInChildren<LineRenderer>().Single(l => !ReferenceEquals(l.gameObject, bolt.gameObject));
+        Assert.Equal(drawn, glow.positions.ToArray());
+        Assert.True(glow.width > bolt.GetComponent<LineRenderer>()!.width);
+        field.Host.Step();
+        Assert.Equal(bolt.GetComponent<LineRenderer>()!.positions.ToArray(), glow.positions.ToArray());
         field.Host.RunSeconds(Lightning.LifeSeconds + 0.05);
         Assert.False(bolt.gameObject.activeSelf);
+    }
+
+    // Halfway through its life a sparkle of a blast or of a destroyed piece is half faded but still bright, not grey.
+    [Theory]
+    [InlineData(IDestroyableComponent.ExplosionTag)]
+    [InlineData(EffectTemplates.BlastSparks)]
+    [InlineData(EffectTemplates.FlowerFlyer)]
+    public void Sparkles_fade_out_without_darkening(string template)
+    {
+        Assert.True(TemplateLibrary.TryGet(template, out var t, out _));
+        var effect = t.Instantiate(null);
+        var sparks = effect.GetComponentsInChildren<ParticleSystem>(true);
+        Assert.NotEmpty(sparks);
+        foreach (var system in sparks)
+        {
+            var halfway = system.startColor * Color.LerpUnclamped(Color.white, system.endColor, 0.5f);
+            Assert.InRange(halfway.a, 0.4f, 0.6f);
+            // Fading to clear would halve every channel as well: grey ash instead of a sparkle.
+            Assert.True(halfway.r >= 0.7f * system.startColor.r && halfway.g >= 0.7f * system.startColor.g && halfway.b >= 0.7f * system.startColor.b,
+                $"{template} sparkles turn {halfway} halfway");
+        }
     }
 
     [Fact]
@@ -120,15 +147,17 @@ public sealed class MulticolorAndBombTests : IDisposable
         Assert.False(wave.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_line_wave_pushes_the_neighbours_away_from_the_row_but_not_one_lying_exactly_on_it()
+    // A piece that has not rolled is pushed along one of its picture's axes only; one that has rolled in both.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void A_line_wave_pushes_the_neighbours_away_from_the_row_but_not_one_lying_exactly_on_it(float rolled)
     {
         var centre = new Vector2(0f, -5f);
         var onLine = field.Piece(centre + new Vector2(3f, 0f), 1);
         var offLine = field.Piece(centre + new Vector2(2f, 1.5f), 2);
-        // A piece that has rolled: its own axes are turned, so the push shows in both of its picture's coordinates.
-        offLine.transform.rotation = 30f;
-        onLine.transform.rotation = 30f;
+        offLine.transform.rotation = rolled;
+        onLine.transform.rotation = rolled;
         field.Host.Step();
         var wave = ObjectPooler.Instance!.GetPooledObject(ExplosionWaveEffect.PoolTag)!.GetComponent<ExplosionWaveEffect>()!;
         var neighbours = new List<IHighlightableComponent> { onLine.GetComponent<IHighlightableComponent>()!, offLine.GetComponent<IHighlightableComponent>()! };
