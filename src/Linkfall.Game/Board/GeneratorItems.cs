@@ -8,15 +8,16 @@ namespace Linkfall.Board;
 
 /// <summary>
 /// A spawner: a rectangle inside the walls that counts the items destroyed in it and, after each move, drops
-/// that many back in, one every 0.2 s and at most 20 a move, at a random offset between the walls, topping the
-/// view up to what it holds.
+/// that many back in, as far as the view has room for them: one every 0.2 s at a random offset between the walls,
+/// or, when more are owed than 20 steps bring one at a time, a few side by side each step.
 /// </summary>
 public sealed class GeneratorItems : Behaviour
 {
     public const float SpawnInterval = 0.2f;
     /// <summary>The pieces a view is taken to hold when there is no level camera to say.</summary>
     public const int FallbackViewCapacity = 50;
-    public const int MaxBatch = 20;
+    /// <summary>A batch lasts at most this many steps of 0.2 s; more owed pieces come side by side.</summary>
+    public const int MaxSteps = 20;
     public const float SpawnSpread = 3f;
     public const float WallMargin = 0.5f;
     public const string ItemTag = "Item";
@@ -130,14 +131,25 @@ public sealed class GeneratorItems : Behaviour
     }
 
     /// <summary>
-    /// How many items a batch of <paramref name="owed"/> brings: never more than 20, and never more than the
-    /// view has room for (<paramref name="viewHolds"/> pieces, <paramref name="visible"/> already on screen).
+    /// How many items a batch of <paramref name="owed"/> brings: all of them as far as the view has room
+    /// (<paramref name="viewHolds"/> pieces, <paramref name="visible"/> already on screen). A blast can take far
+    /// more pieces in one move than a chain; a fixed share a move would leave the rest owed to later moves.
     /// </summary>
     public static int BatchSize(int owed, int visible, int viewHolds, float fracAmount)
     {
-        int cap = Math.Clamp(viewHolds - visible, 0, MaxBatch);
+        int cap = Math.Max(viewHolds - visible, 0);
         int count = Math.Clamp(owed, 0, cap);
         return (int)MathF.Round(fracAmount * count, MidpointRounding.ToEven);
+    }
+
+    /// <summary>
+    /// Pieces dropped together each step so a batch of <paramref name="count"/> takes at most <see cref="MaxSteps"/>
+    /// steps, but never more than get a unit each of the <paramref name="width"/> between the spawn limits.
+    /// </summary>
+    public static int PiecesPerStep(int count, float width)
+    {
+        int fit = Math.Max(1, (int)MathF.Floor(width));
+        return Math.Clamp((count + MaxSteps - 1) / MaxSteps, 1, fit);
     }
 
     private int batchesRunning;
@@ -149,16 +161,22 @@ public sealed class GeneratorItems : Behaviour
     {
         int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
         int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
+        int perStep = PiecesPerStep(count, x_limit[1] - x_limit[0]);
         batchesRunning++;
         try
         {
-            for (int i = 0; i < count; i++)
+            for (int brought = 0; brought < count;)
             {
                 yield return spawnWait;
-                // A batch of the previous move may still be dropping pieces: none is brought twice.
-                if (destroyCounter <= 0) break;
-                if (GenItem<Item>(ItemTag) is null) yield break;
-                destroyCounter--;
+                int now = Math.Min(perStep, count - brought);
+                for (int j = 0; j < now; j++, brought++)
+                {
+                    // A batch of the previous move may still be dropping pieces: none is brought twice.
+                    if (destroyCounter <= 0) yield break;
+                    var placed = now == 1 ? GenItem<Item>(ItemTag) : GenItem<Item>(ItemTag, SideBySideX(j, now));
+                    if (placed is null) yield break;
+                    destroyCounter--;
+                }
             }
             if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
         }
@@ -178,16 +196,32 @@ public sealed class GeneratorItems : Behaviour
     /// <summary>Takes an object with <paramref name="tag"/> from the pool and drops it in at a random x between the walls.</summary>
     public T? GenItem<T>(string tag) where T : class
     {
+        // The spread is centred on the spawn point and pulled back half a unit inside the walls.
+        float x = Math.Clamp(SpawnPoint.X + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
+        return GenItem<T>(tag, x);
+    }
+
+    /// <summary>
+    /// Where the <paramref name="index"/>-th of <paramref name="count"/> pieces dropped together goes: each gets an
+    /// equal share of the room between the spawn limits and a random place in it at least a piece from the next.
+    /// </summary>
+    public float SideBySideX(int index, int count)
+    {
+        float share = (x_limit[1] - x_limit[0]) / count;
+        float play = MathF.Max(share - 1f, 0f);
+        return x_limit[0] + share * index + (share - play) / 2f + play * Random.value;
+    }
+
+    /// <summary>Takes an object with <paramref name="tag"/> from the pool and drops it in at <paramref name="x"/> on the spawn line.</summary>
+    public T? GenItem<T>(string tag, float x) where T : class
+    {
         var go = ObjectPooler.Instance?.GetPooledObject(tag, true, false);
         if (go is null)
         {
             Debug.Log("Make sure you have added " + tag + " to the pool OR marked it for editor");
             return null;
         }
-        var p = SpawnPoint;
-        // The spread is centred on the spawn point and pulled back half a unit inside the walls.
-        float x = Math.Clamp(p.X + SpawnSpread * Random.insideUnitCircle.X, x_limit[0], x_limit[1]);
-        var spawn = new Vector2(x, p.Y);
+        var spawn = new Vector2(x, SpawnPoint.Y);
         // The colour parts draw a fresh colour in their pool hook at every hand-out; they keep that switch on,
         // or a piece coming back from the pool would return in the colour it had when it was destroyed.
         go.GetComponent<IPoolableComponent>()?.SetupFromPool(spawn);

@@ -38,12 +38,15 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
     private Action? hitParts;
     private Action? finalRemoval;
     private readonly List<Collider2D> around = new(8);
+    // A piece of the pile (a plain or special piece, the colourless multicolour one too): what it leaves is refilled.
+    private bool isPiece;
 
     protected override void Awake()
     {
         ItemSound = GetComponent<ItemSound>();
         ihighlightableComponent = GetComponent<IHighlightableComponent>();
         item = GetComponent<Item>();
+        isPiece = item is not null || GetComponent<IColorableComponent>() is not null;
         itemPhysicsEditor = GetComponent<ItemPhysicsManger>();
         hitParts = HitParts;
         finalRemoval = FinalRemoval;
@@ -96,7 +99,7 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         FindParts();
         var p = transform.position;
         var pos = new Vector2(p.X, p.Y);
-        if (item is not null && GeneratorItems.Owner(spawners!, pos) is { } owner) owner.destroyCounter++;
+        if (isPiece && GeneratorItems.Owner(spawners!, pos) is { } owner) owner.destroyCounter++;
         if (showEffect)
         {
             ShowEffect(ExplosionTag, p);

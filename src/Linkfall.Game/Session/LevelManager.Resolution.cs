@@ -32,6 +32,7 @@ public sealed partial class LevelManager
     private static readonly WaitForSeconds ResolutionWait = new(ResolutionDelay);
     private static readonly WaitForSeconds DestroyWait = new(DestroyStep);
     private static readonly WaitForSeconds SettleWait = new(SettleDelay);
+    private static readonly WaitForSeconds PieceRemovalWait = new(Item.DestroyDelay);
     private readonly List<Collider2D> aroundScratch = new(16);
 
     /// <summary>Moves released and not yet announced by <see cref="OnNextMove"/>.</summary>
@@ -90,6 +91,13 @@ public sealed partial class LevelManager
         yield return WaitForEndOfFrame.Instance;
         if (touchBlocker is not null) touchBlocker.blocked = false;
         yield return SettleWait;
+        // Blasts set off by the chain belong to its move: the refill on the announcement must find every piece
+        // they took already counted, so the move waits for them and for the removal of their last pieces.
+        if (BlastsRunning > 0)
+        {
+            yield return new WaitWhile(() => BlastsRunning > 0);
+            yield return PieceRemovalWait;
+        }
         yield return new WaitWhileFall();
         if (ReferenceEquals(lastDraggedItem, finger)) lastDraggedItem = null;
         MovesInProgress--;

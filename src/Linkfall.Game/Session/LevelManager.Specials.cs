@@ -12,4 +12,11 @@ public sealed partial class LevelManager
     internal void CountSpecialMade() => SpecialsMade++;
 
     internal void CountSpecialFired() => SpecialsFired++;
+
+    /// <summary>Blasts of specials still taking pieces (a striped sweep, a multicolour piece's bolts): part of the move that set them off.</summary>
+    public int BlastsRunning { get; private set; }
+
+    internal void BlastStarted() => BlastsRunning++;
+
+    internal void BlastEnded() => BlastsRunning = Math.Max(0, BlastsRunning - 1);
 }

@@ -23,6 +23,8 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
 
     private IColorableComponent? colour;
     private readonly List<IColorableComponent> candidates = new(128);
+    // The session told that the bolts run, told again when they end (or the piece is switched off first).
+    private Session.LevelManager? blastOf;
 
     /// <summary>Items this special has struck since it was last put into play.</summary>
     public int Struck { get; private set; }
@@ -52,6 +54,9 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
     {
         Striped.LevelManager()?.CountSpecialFired();
         int chainColour = Striped.LevelManager()?.GetComponent<SelectionManager>()?.selectedColor ?? IColorableComponent.NoColor;
+        BlastEnded();
+        blastOf = Striped.LevelManager();
+        blastOf?.BlastStarted();
         StartCoroutine(DestroyItems(chainColour, callback));
     }
 
@@ -72,7 +77,14 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
             yield return StepWait;
         }
         candidates.Clear();
+        BlastEnded();
         callback?.Invoke();
+    }
+
+    private void BlastEnded()
+    {
+        blastOf?.BlastEnded();
+        blastOf = null;
     }
 
     private void Bolt(Vector3 from, Vector3 to)
@@ -87,5 +99,9 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
         if (SoundBase.Instance is { IsAlive: true } sound) sound.PlaySound(sound.colorBombExpl);
     }
 
-    protected override void OnDisable() => candidates.Clear();
+    protected override void OnDisable()
+    {
+        BlastEnded();
+        candidates.Clear();
+    }
 }

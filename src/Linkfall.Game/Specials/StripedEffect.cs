@@ -28,6 +28,8 @@ public sealed class StripedEffect : Behaviour
     private readonly List<IHighlightableComponent> sorted = new(64);
     private readonly List<float> distances = new(64);
     private bool pooled;
+    // The session told that this blast runs, told again when it ends (or the carrier is switched off first).
+    private Session.LevelManager? blastOf;
 
     /// <summary>The frame count at which the last blast let its striped item go (for tests of the pacing).</summary>
     public int CallbackFrame { get; private set; } = -1;
@@ -47,6 +49,7 @@ public sealed class StripedEffect : Behaviour
     public void StartBlast(Striped striped, Vector2 pos, Action? callback)
     {
         if (!gameObject.activeSelf) gameObject.SetActive(true);
+        BlastStarted();
         StartCoroutine(HitStriped(striped, pos, callback));
     }
 
@@ -151,8 +154,22 @@ public sealed class StripedEffect : Behaviour
         distances.Clear();
     }
 
+    private void BlastStarted()
+    {
+        BlastEnded();
+        blastOf = Striped.LevelManager();
+        blastOf?.BlastStarted();
+    }
+
+    private void BlastEnded()
+    {
+        blastOf?.BlastEnded();
+        blastOf = null;
+    }
+
     private void Finish()
     {
+        BlastEnded();
         items.Clear();
         animatedItems.Clear();
         if (pooled) gameObject.SetActive(false);
@@ -161,6 +178,7 @@ public sealed class StripedEffect : Behaviour
 
     protected override void OnDisable()
     {
+        BlastEnded();
         items.Clear();
         animatedItems.Clear();
         sorted.Clear();

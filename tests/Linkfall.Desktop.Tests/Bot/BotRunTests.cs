@@ -58,8 +58,16 @@ public sealed class BotRunTests
         var (result, _) = Run("--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1", "--max-moves", "10");
         var pieces = result.PiecesOnScreen;
         Assert.Equal(0, result.Exceptions);
-        Assert.Equal(10, result.Moves);
+        // The smallest settled board counts the one the last move was played on, the winning one included.
         Assert.True(pieces.Min >= 0.9 * pieces.Start, $"the screen thinned from {pieces.Start} to {pieces.Min} pieces");
+        if (result.Outcome == BotOutcome.Win)
+        {
+            // A won level ends on the board its winning move left: play stops with that move, and no refill follows
+            // it, so its end tells how much that move took, not whether the board drained.
+            Assert.InRange(result.Moves, 1, 10);
+            return;
+        }
+        Assert.Equal(10, result.Moves);
         Assert.True(pieces.End >= 0.8 * pieces.Start, $"the screen ended with {pieces.End} of {pieces.Start} pieces");
     }
 

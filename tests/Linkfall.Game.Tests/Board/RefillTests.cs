@@ -117,21 +117,29 @@ public sealed class RefillTests
     }
 
     [Fact]
-    public void A_batch_still_keeps_to_twenty_and_a_second_one_brings_the_rest()
+    public void More_than_twenty_owed_come_back_after_one_move_two_side_by_side_each_step_within_twenty_steps()
     {
         using var play = FullerThanFifty();
         var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
         int before = VisibilityListener.visibleItems;
         spawner.destroyCounter = 30;
         LevelManager.RaiseNextMove();
-        play.Host.RunSeconds(4.5);
-        Assert.Equal(10, spawner.destroyCounter);
-        Assert.Equal(before + 20, VisibilityListener.visibleItems);
 
-        LevelManager.RaiseNextMove();
-        play.Host.RunSeconds(2.5);
+        var together = new List<int>();
+        int arrived = 0;
+        for (int frame = 0; frame < 60 * 5 && spawner.destroyCounter > 0; frame++)
+        {
+            play.Host.Step();
+            int now = Arrived();
+            if (now > arrived) together.Add(now - arrived);
+            arrived = now;
+        }
         Assert.Equal(0, spawner.destroyCounter);
+        Assert.Equal(15, together.Count); // 15 steps of 0.2 s
+        Assert.All(together, n => Assert.Equal(2, n));
+        play.Host.RunSeconds(2.0);
         Assert.Equal(before + 30, VisibilityListener.visibleItems);
+        Assert.Empty(play.Exceptions);
     }
 
     [Theory]

@@ -13,15 +13,26 @@ public sealed class SpawningTests : IDisposable
     [Theory]
     [InlineData(7, 10, 50, 1.0f, 7)]
     [InlineData(30, 45, 50, 1.0f, 5)]
-    [InlineData(30, 10, 50, 1.0f, 20)]
+    [InlineData(30, 10, 50, 1.0f, 30)] // a blast's thirty come back in one move, not twenty
+    [InlineData(70, 15, 90, 1.0f, 70)]
     [InlineData(30, 60, 50, 1.0f, 0)]
-    [InlineData(30, 60, 100, 1.0f, 20)] // a full view holds about a hundred: the cap follows it, not fifty
+    [InlineData(30, 60, 100, 1.0f, 30)] // a full view holds about a hundred: the cap follows it, not fifty
     [InlineData(30, 95, 100, 1.0f, 5)]
     [InlineData(5, 0, 50, 0.5f, 2)]
     [InlineData(3, 0, 50, 0.5f, 2)]
     [InlineData(0, 0, 50, 1.0f, 0)]
-    public void A_batch_keeps_under_twenty_and_what_the_view_holds_and_rounds_its_share_half_to_even(int owed, int visible, int viewHolds, float frac, int expected)
+    public void A_batch_brings_what_is_owed_as_far_as_the_view_has_room_and_rounds_its_share_half_to_even(int owed, int visible, int viewHolds, float frac, int expected)
         => Assert.Equal(expected, GeneratorItems.BatchSize(owed, visible, viewHolds, frac));
+
+    [Theory]
+    [InlineData(7, 9.8f, 1)]
+    [InlineData(20, 9.8f, 1)]
+    [InlineData(21, 9.8f, 2)] // twenty steps would not do: two a step
+    [InlineData(70, 9.8f, 4)]
+    [InlineData(400, 9.8f, 9)] // no more than get a unit of room each
+    [InlineData(70, 0.4f, 1)] // a narrow chute drops one at a time however many are owed
+    public void A_batch_drops_pieces_side_by_side_only_when_twenty_steps_of_one_would_not_bring_them_all(int count, float width, int expected)
+        => Assert.Equal(expected, GeneratorItems.PiecesPerStep(count, width));
 
     private int ActiveItems() => ObjectPooler.Instance!.pooledObjects.Count(o => o.activeSelf && o.CompareTag("Item"));
 

@@ -10,8 +10,8 @@ namespace Linkfall.Game.Tests.Specials;
 
 /// <summary>
 /// A playing level 14 units wide and 20 high without a pile, with every special and effect of the game in its pool,
-/// and a scripted finger. Tests place frozen pieces themselves; the spawner sits at the top, so nothing destroyed
-/// lower down is owed back.
+/// and a scripted finger. Tests place frozen pieces themselves; the one spawner sits at the top and, as the nearest,
+/// owes back every piece destroyed lower down.
 /// </summary>
 public sealed class SpecialsField : IDisposable
 {
