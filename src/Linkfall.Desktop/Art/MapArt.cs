@@ -156,4 +156,47 @@ public static class MapArt
 
         return canvas;
     }
+    public const int MeadowSize = 256;
+
+    /// <summary>
+    /// The map's ground, a square tile that repeats both ways: soft green with lighter clearings, darker patches and
+    /// grass tufts. Everything near an edge is drawn again one tile over, so the seams do not show.
+    /// </summary>
+    public static Canvas Meadow()
+    {
+        const int size = MeadowSize;
+        var canvas = new Canvas(size, size);
+        canvas.Fill(Shape.Rect(0f, 0f, size, size), Palette.Grass.Darken(0.02f));
+        void Wrapped(Shape shape, Rgba color, float softness)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    canvas.Fill(shape.Translate(dx * size, dy * size), color, softness: softness);
+                }
+            }
+        }
+
+        foreach (var (x, y, r) in new[] { (60f, 70f, 58f), (190f, 170f, 70f), (30f, 220f, 40f) })
+        {
+            Wrapped(Shape.Ellipse(x, y, r, r * 0.7f), Palette.Grass.Lighten(0.12f).WithAlpha(0.55f), 30f);
+        }
+
+        foreach (var (x, y, r) in new[] { (170f, 40f, 44f), (90f, 170f, 36f), (240f, 110f, 30f) })
+        {
+            Wrapped(Shape.Ellipse(x, y, r, r * 0.75f), Palette.GrassDark.WithAlpha(0.35f), 24f);
+        }
+
+        foreach (var (x, y) in new[] { (40f, 30f), (120f, 110f), (210f, 60f), (150f, 220f), (70f, 140f), (230f, 200f), (20f, 180f), (180f, 130f) })
+        {
+            for (int blade = -1; blade <= 1; blade++)
+            {
+                var tuft = Shape.Capsule(x + blade * 3f, y, x + blade * 5f, y - 9f + MathF.Abs(blade) * 2f, 1.3f);
+                Wrapped(tuft, Palette.GrassDark.Darken(0.1f).WithAlpha(0.7f), 1f);
+            }
+        }
+
+        return canvas;
+    }
 }

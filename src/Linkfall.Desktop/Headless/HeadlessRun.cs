@@ -14,7 +14,9 @@ public static class HeadlessRun
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
-        var host = HeadlessGame.StartLevel(environment, options.Seed ?? 1, options.Level ?? 1);
+        // Like the window, a run without a level starts where the player does: on the map.
+        string scene = options.Scene ?? (options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map);
+        var host = HeadlessGame.StartScene(environment, options.Seed ?? 1, scene);
 
         host.RunFrames(options.Frames ?? DefaultFrames);
         environment.Shutdown();

@@ -10,7 +10,7 @@ namespace Linkfall.Content;
 public static class SceneUi
 {
     /// <summary>Global menus that come with later screens: named stand-ins keep the lookups working.</summary>
-    public static readonly string[] PendingMenus = { MenuNames.MenuPlay, MenuNames.Tutorial };
+    public static readonly string[] PendingMenus = { MenuNames.Tutorial };
 
     /// <summary>Draw order of the canvases: the level's panel, then the level's popups, then the global menus.</summary>
     public const int LevelUiOrder = 0;
@@ -39,6 +39,7 @@ public static class SceneUi
         FailedMenuLayout.Build(canvas);
         CompleteMenuLayout.Build(canvas);
         PauseMenuLayout.Build(canvas);
+        MenuPlayLayout.Build(canvas);
         foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
         // Last, so it draws over the failed menu it is opened from.
         LifeShopLayout.Build(canvas);

@@ -21,6 +21,7 @@ internal sealed class LevelScreens : IDisposable
     {
         Counter_.totalCount = 0;
         CrossSceneFlags.openMenuPlay = false;
+        CrossSceneFlags.win = false;
         Fx = new SessionFixture(Json.ContentRoot);
         Fx.Host.Engine.Input = Keys;
         try
@@ -99,6 +100,7 @@ internal sealed class LevelScreens : IDisposable
         // The scripted keys are this thread's input until told otherwise: a release left over would reach the next run.
         Input.Use(null);
         CrossSceneFlags.openMenuPlay = false;
+        CrossSceneFlags.win = false;
         Counter_.totalCount = 0;
         Fx.Dispose();
     }
