@@ -26,6 +26,7 @@ public static class WindowedRun
         Application.ResetQuit();
         var engine = new Engine(options.Seed ?? Environment.TickCount);
         environment.Attach(engine);
+        Linkfall.Platform.Services.Store.Use(new Store.DesktopSandboxStore());
         if (!GameWindow.Open(options.Window, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");

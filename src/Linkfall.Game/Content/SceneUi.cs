@@ -41,8 +41,11 @@ public static class SceneUi
         PauseMenuLayout.Build(canvas);
         MenuPlayLayout.Build(canvas);
         foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
-        // Last, so it draws over the failed menu it is opened from.
+        SettingsLayout.Build(canvas);
+        WarningLayout.Build(canvas);
+        // Last, so they draw over the menus they are opened from (the gem shop over the life shop).
         LifeShopLayout.Build(canvas);
+        CoinsShopLayout.Build(canvas);
         return canvas;
     }
 

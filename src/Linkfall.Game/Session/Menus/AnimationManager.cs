@@ -54,12 +54,15 @@ public sealed partial class AnimationManager : Behaviour
         {
             case MenuNames.MenuPreGameOver:
                 SoundBase.PlayClick();
-                if (Profile is { } profile && InitScript.Coins >= PreGameOverPrice)
+                if (Profile is not { } profile) break;
+                if (InitScript.Coins < PreGameOverPrice)
                 {
-                    profile.SpendGems(PreGameOverPrice);
-                    SetState(GameState.WaitAfterClose);
-                    gameObject.SetActive(false);
+                    OpenGemShop();
+                    break;
                 }
+                profile.SpendGems(PreGameOverPrice);
+                SetState(GameState.WaitAfterClose);
+                gameObject.SetActive(false);
                 break;
             case MenuNames.MenuFailed:
                 SetState(GameState.Map);
