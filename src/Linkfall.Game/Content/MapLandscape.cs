@@ -4,13 +4,14 @@ using MapPath = Linkfall.Session.Map.Path;
 namespace Linkfall.Content;
 
 /// <summary>
-/// The map's scenery: the meadow tiles, trees beside the path, drifting clouds, and the dotted path
+/// The map's scenery: the meadow tiles, trees, bushes, ponds and flowers beside the path, drifting clouds, and the dotted path
 /// between the level buttons. Placement is fixed (no random draws), so every run builds the same map.
 /// </summary>
 public static class MapLandscape
 {
     public const int GroundOrder = -100;
     public const int PathOrder = -20;
+    public const int PondOrder = -80;
     public const int TreeOrder = -10;
     public const int CloudOrder = 4;
     public const int PinOrder = 10;
@@ -27,16 +28,27 @@ public static class MapLandscape
             for (float x = min.X; x < max.X + TileSize; x += TileSize)
                 Picture(root, "Meadow", "map_meadow", new Vector2(x + TileSize / 2f, y + TileSize / 2f), new Vector2(TileSize + 0.02f, TileSize + 0.02f), GroundOrder);
 
-        // Hills and trees keep to the side of the path that is free at their height.
+        // Trees, bushes, ponds and flowers keep clear of the path; a fixed hash spreads them, so every run builds the same map.
         int row = 0;
-        for (float y = min.Y + 1.5f; y < max.Y; y += 2.7f, row++)
+        for (float y = min.Y + 1.2f; y < max.Y - 0.5f; y += 2.1f, row++)
         {
             float pathX = PathXAt(y);
-            float side = pathX > 0f ? -1f : 1f;
-            float treeX = side * (2.6f + (row * 7 % 5) * 0.5f);
-            if (MathF.Abs(treeX - pathX) > 2.2f) Picture(root, "Tree", "tree", new Vector2(treeX, y + 0.6f), new Vector2(1.2f, 1.8f), TreeOrder);
-            float farTree = -side * 6.3f;
-            if (MathF.Abs(farTree - pathX) > 2.6f) Picture(root, "Tree", "tree", new Vector2(farTree, y + 1.3f), new Vector2(1f, 1.5f), TreeOrder);
+            for (int slot = 0; slot < 4; slot++)
+            {
+                float h = Hash(row, slot);
+                float x = -5.4f + slot * 3.6f + (Hash(row + 31, slot) - 0.5f) * 1.6f;
+                if (MathF.Abs(x - pathX) < 2.1f) continue;
+                float jitterY = (Hash(row + 17, slot) - 0.5f) * 1.2f;
+                var at = new Vector2(x, y + jitterY);
+                if (h < 0.1f && slot is 0 or 3) Picture(root, "Pond", "map_pond", at, new Vector2(2.6f, 1.6f), PondOrder);
+                else if (h < 0.55f)
+                {
+                    float size = 0.85f + Hash(row, slot + 5) * 0.45f;
+                    Picture(root, "Tree", "tree", at + new Vector2(0f, 0.6f), new Vector2(1.2f * size, 1.8f * size), TreeOrder - (int)(y * 2f), flip: h < 0.3f);
+                }
+                else if (h < 0.8f) Picture(root, "Bush", "map_bush", at, new Vector2(1.1f, 0.82f), TreeOrder - (int)(y * 2f));
+                else Picture(root, "Flowers", "map_flowers", at, new Vector2(1f, 1f), PondOrder + 1);
+            }
         }
 
         for (int i = 0; i < Math.Max(3, levels); i++)
@@ -79,8 +91,18 @@ public static class MapLandscape
     private static bool FarFromPins(Vector2 p, List<Vector3> pins)
     {
         foreach (var pin in pins)
-            if (Vector2.Distance(p, new Vector2(pin.X, pin.Y - MapSceneBuilder.PivotLift)) < 0.95f) return false;
+            if (Vector2.Distance(p, new Vector2(pin.X, pin.Y - MapSceneBuilder.PivotLift)) < 1.2f) return false;
         return true;
+    }
+
+    // A steady pseudo-random number in [0, 1) for a grid cell.
+    private static float Hash(int a, int b)
+    {
+        uint h = (uint)(a * 73856093) ^ (uint)(b * 19349663);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / (float)0x1000000;
     }
 
     // The path's x at a height, from the level positions around it.

@@ -94,6 +94,14 @@ public static class MapSceneBuilder
         face.sprite = Sprite.Create("map_pin", new Vector2(PinSize, PinSize));
         face.sortingOrder = MapLandscape.PinOrder;
 
+        var glow = new GameObject("Highlight");
+        glow.transform.SetParent(go.transform, false);
+        var light = glow.AddComponent<SpriteRenderer>();
+        light.sprite = Sprite.Create("item_light", new Vector2(PinSize * 1.7f, PinSize * 1.7f));
+        light.color = new Color(1f, 0.95f, 0.6f, 0.95f);
+        light.sortingOrder = MapLandscape.PinOrder - 1;
+        glow.SetActive(false);
+
         var lockPicture = new GameObject("Lock");
         lockPicture.transform.SetParent(go.transform, false);
         var locked = lockPicture.AddComponent<SpriteRenderer>();
@@ -104,7 +112,7 @@ public static class MapSceneBuilder
         pivot.transform.SetParent(go.transform, false);
         pivot.transform.localPosition = new Vector3(0f, PivotLift, 0f);
 
-        var level = go.AddComponent(new MapLevel { Number = number, Lock = lockPicture, PathPivot = pivot.transform, Radius = PinSize * 0.42f });
+        var level = go.AddComponent(new MapLevel { Number = number, Lock = lockPicture, PathPivot = pivot.transform, Radius = PinSize * 0.42f, Highlight = glow });
 
         // "Pin/Number": the number label, which moves itself onto the world canvas.
         var pin = new GameObject("Pin");
@@ -127,20 +135,36 @@ public static class MapSceneBuilder
         return level;
     }
 
+    // The three star places: an arc hugging the bottom of the button.
+    private static Vector3 StarPlace(int i) => new((i - 1) * 0.46f, i == 1 ? -0.8f : -0.68f, 0f);
+
     // Separated stars in an arc under the button, and the solid display (one picture per count) beside them.
     private static void BuildStars(GameObject go, MapLevel level)
     {
         var hoster = new GameObject("Stars");
         hoster.transform.SetParent(go.transform, false);
         level.StarsHoster = hoster;
+        var slots = new GameObject("Slots");
+        slots.transform.SetParent(hoster.transform, false);
+        level.StarSlots = slots;
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = new GameObject("Slot");
+            slot.transform.SetParent(slots.transform, false);
+            slot.transform.localPosition = StarPlace(i);
+            var empty = slot.AddComponent<SpriteRenderer>();
+            empty.sprite = Sprite.Create("star_empty", new Vector2(0.5f, 0.5f));
+            empty.color = new Color(0.3f, 0.42f, 0.36f, 0.75f);
+            empty.sortingOrder = MapLandscape.PinOrder + 2;
+        }
         for (int i = 0; i < 3; i++)
         {
             var star = new GameObject("Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             star.transform.SetParent(hoster.transform, false);
-            star.transform.localPosition = new Vector3((i - 1) * 0.46f, i == 1 ? -0.78f : -0.66f, 0f);
+            star.transform.localPosition = StarPlace(i);
             var picture = star.AddComponent<SpriteRenderer>();
             picture.sprite = Sprite.Create("star", new Vector2(0.5f, 0.5f));
-            picture.sortingOrder = MapLandscape.PinOrder + 2;
+            picture.sortingOrder = MapLandscape.PinOrder + 3;
             if (i == 0) level.Star1 = star;
             else if (i == 1) level.Star2 = star;
             else level.Star3 = star;

@@ -21,6 +21,10 @@ public sealed class MapLevel : Behaviour
     public string SceneName = "";
     public int StarsCount;
     public GameObject? StarsHoster;
+    /// <summary>The empty star places under an open level, filled by the earned stars.</summary>
+    public GameObject? StarSlots;
+    /// <summary>A glow under the button while the pointer or the keys point at it.</summary>
+    public GameObject? Highlight;
     public GameObject? Star1;
     public GameObject? Star2;
     public GameObject? Star3;
@@ -48,6 +52,7 @@ public sealed class MapLevel : Behaviour
         UpdateStars(starsCount);
         IsLocked = isLocked;
         Lock?.SetActive(isLocked);
+        StarSlots?.SetActive(!isLocked);
     }
 
     public void UpdateStars(int starsCount)
@@ -73,7 +78,11 @@ public sealed class MapLevel : Behaviour
     }
 
     /// <summary>The pointer is over the button.</summary>
-    public void ShowOver() => SetScale(OverScale);
+    public void ShowOver()
+    {
+        SetScale(OverScale);
+        Highlight?.SetActive(true);
+    }
 
     /// <summary>The pointer presses the button.</summary>
     public void ShowPressed() => SetScale(ClickScale);
@@ -81,6 +90,7 @@ public sealed class MapLevel : Behaviour
     /// <summary>The pointer left (or the button was released): back to the resting size.</summary>
     public void ResetScale()
     {
+        Highlight?.SetActive(false);
         if (!scaled) return;
         transform.localScale = restingScale;
         scaled = false;
