@@ -37,10 +37,10 @@ public static class MapLandscape
             {
                 float h = Hash(row, slot);
                 float x = -5.4f + slot * 3.6f + (Hash(row + 31, slot) - 0.5f) * 1.6f;
-                if (MathF.Abs(x - pathX) < 2.1f) continue;
+                if (MathF.Abs(x - pathX) < 2.4f) continue;
                 float jitterY = (Hash(row + 17, slot) - 0.5f) * 1.2f;
                 var at = new Vector2(x, y + jitterY);
-                if (h < 0.1f && slot is 0 or 3) Picture(root, "Pond", "map_pond", at, new Vector2(2.6f, 1.6f), PondOrder);
+                if (h < 0.12f && slot is 0 or 3 && row % 3 == 0) Picture(root, "Pond", "map_pond", at, new Vector2(2.6f, 1.6f), PondOrder);
                 else if (h < 0.55f)
                 {
                     float size = 0.85f + Hash(row, slot + 5) * 0.45f;

@@ -3,7 +3,7 @@ using Linkfall.Session.Menus;
 
 namespace Linkfall.Content.Menus;
 
-/// <summary>"CanvasMap": the map's own interface: lives with the refill timer, the gem balance, and the settings button.</summary>
+/// <summary>"CanvasMap": the map's own interface: lives with the refill timer, the gem balance, and the settings and boost shop buttons.</summary>
 public static class MapHudLayout
 {
     public const string Name = "CanvasMap";
@@ -30,6 +30,8 @@ public static class MapHudLayout
 
         var settings = UiKit.Button(hud, "Settings", "button_blue", Vector2.Zero, new Vector2(104f, 100f), buttons.OpenSettings, icon: "icon_settings", sliced: false);
         UiKit.Place(settings.gameObject, new Vector2(0f, 0f), new Vector2(82f, 82f), new Vector2(104f, 100f));
+        var boosts = UiKit.Button(hud, "Boosts", "button_green", Vector2.Zero, new Vector2(104f, 100f), buttons.OpenBoostShop, icon: "icon_boost", sliced: false);
+        UiKit.Place(boosts.gameObject, new Vector2(1f, 0f), new Vector2(-82f, 82f), new Vector2(104f, 100f));
         return hud;
     }
 

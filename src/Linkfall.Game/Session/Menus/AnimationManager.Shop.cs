@@ -85,8 +85,23 @@ public sealed partial class AnimationManager
 
     private static void PurchaseFinished(StorePurchaseResult result)
     {
-        if (result == StorePurchaseResult.Succeeded && Profile is { } profile) profile.PurchaseSucceded();
-        else InitScript.waitedPurchaseGems = 0;
+        if (result == StorePurchaseResult.Succeeded && Profile is { } profile)
+        {
+            int gems = InitScript.waitedPurchaseGems;
+            profile.PurchaseSucceded();
+            if (gems > 0) ShowReward(gems);
+        }
+        else
+        {
+            InitScript.waitedPurchaseGems = 0;
+        }
+    }
+
+    // The reward popup thanks the player and shows what arrived.
+    private static void ShowReward(int gems)
+    {
+        var reward = GameObject.Find(MenuNames.GlobalCanvas)?.transform.Find(MenuNames.Reward)?.gameObject;
+        reward?.GetComponent<Display.RewardPopup>()?.Show(gems);
     }
 
     /// <summary>Short of gems: the gem shop opens over the menu that asked for them.</summary>

@@ -96,7 +96,8 @@ public sealed partial class AnimationManager : Behaviour
                 keepGaming = false;
                 break;
             case MenuNames.Tutorial:
-                SetState(GameState.Playing);
+                // Closing the level's tutorial page starts play; on the map there is no play to start.
+                if (SceneManager.GetActiveScene().name != GameScenes.Map) SetState(GameState.Playing);
                 break;
         }
         if (SceneManager.GetActiveScene().name == GameScenes.Map && State == GameState.Pause) SetState(GameState.WaitAfterClose);

@@ -43,6 +43,9 @@ public sealed class GemShopTests : IDisposable
         Assert.Equal(new[] { "gems_60" }, store.Bought);
         Assert.Equal(CoinsShopLayout.SimulatedNotice, LevelScreens.Under(shop, "Image/Simulated").GetComponent<Text>()!.text);
         Assert.True(shop.activeSelf);
+        var reward = LevelScreens.Global(MenuNames.Reward);
+        Assert.True(reward.activeSelf);
+        Assert.Equal("+60", LevelScreens.Under(reward, "Image/Amount").GetComponent<Text>()!.text);
     }
 
     [Theory]
@@ -56,6 +59,7 @@ public sealed class GemShopTests : IDisposable
 
         LevelScreens.Press(shop, "Pack1");
         Assert.Equal((3, 0), (InitScript.Coins, InitScript.waitedPurchaseGems));
+        Assert.False(LevelScreens.Global(MenuNames.Reward).activeSelf);
 
         store.Answer = StorePurchaseResult.Succeeded;
         LevelScreens.Press(shop, "Pack1");
