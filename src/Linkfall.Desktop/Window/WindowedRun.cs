@@ -27,6 +27,7 @@ public static class WindowedRun
         var engine = new Engine(options.Seed ?? Environment.TickCount);
         environment.Attach(engine);
         Linkfall.Platform.Services.Store.Use(new Store.DesktopSandboxStore());
+        Linkfall.Platform.Services.UrlOpener.Use(new DesktopUrlOpener());
         if (!GameWindow.Open(options.Window, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");

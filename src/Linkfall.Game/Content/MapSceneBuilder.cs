@@ -51,7 +51,7 @@ public static class MapSceneBuilder
         var cam = cameraObject.AddComponent<Camera>();
         cam.orthographicSize = LevelManager.MapCameraSize;
         cam.background = new Color(0.55f, 0.8f, 0.45f);
-        cameraObject.AddComponent(new MapCamera { Camera = cam, Bounds = bounds });
+        cameraObject.AddComponent(new MapCamera { Camera = cam, Bounds = bounds, PreferredSize = LevelManager.MapCameraSize });
 
         MapLandscape.Build(bounds, count);
         var worldCanvas = new GameObject(WorldCanvasName);

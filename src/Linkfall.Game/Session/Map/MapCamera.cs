@@ -14,6 +14,8 @@ public sealed class MapCamera : Behaviour
 
     public Camera? Camera;
     public Bounds Bounds;
+    /// <summary>The view's half height when the window is tall enough; a wide window sees less height, never past the map's sides.</summary>
+    public float PreferredSize = 10.25f;
 
     // Drag state, in screen pixels.
     private Vector2 previousPosition;
@@ -67,7 +69,20 @@ public sealed class MapCamera : Behaviour
     }
 
     // Coasting can never leave the bounds: the frame's last word is the clamp.
-    protected override void LateUpdate() => SetPosition(transform.position);
+    protected override void LateUpdate()
+    {
+        FitToWidth();
+        SetPosition(transform.position);
+    }
+
+    /// <summary>Keeps the view no wider than the map, whatever the window's shape.</summary>
+    public void FitToWidth()
+    {
+        if (Camera is null || Screen.width <= 0) return;
+        float widest = Bounds.size.X * 0.5f * Screen.height / Screen.width;
+        float size = MathF.Min(PreferredSize, widest);
+        if (size > 0f && Camera.orthographicSize != size) Camera.orthographicSize = size;
+    }
 
     private void Coast()
     {
@@ -93,6 +108,7 @@ public sealed class MapCamera : Behaviour
     /// <summary>Moves the camera to <paramref name="position"/>, kept inside the bounds, at its own depth.</summary>
     public void SetPosition(Vector3 position)
     {
+        FitToWidth();
         var p = ApplyBounds(new Vector2(position.X, position.Y));
         transform.position = new Vector3(p, transform.position.Z);
     }

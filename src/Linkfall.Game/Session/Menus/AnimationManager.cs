@@ -27,6 +27,7 @@ public sealed partial class AnimationManager : Behaviour
     protected override void OnEnable()
     {
         if (MenuName is MenuNames.Settings or MenuNames.MenuPause) ShowToggleStates();
+        if (MenuName == MenuNames.Settings) ShowRateButton();
         // The watch-an-advert button needs a ready rewarded advert; none is offered until adverts exist.
         transform.Find(VideoButtonPath)?.gameObject.SetActive(RewardedAdvertReady());
     }
