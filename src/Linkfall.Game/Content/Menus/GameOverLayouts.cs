@@ -32,7 +32,8 @@ public static class GameOverLayouts
         var routes = menu.AddComponent<GUIEvents>();
 
         UiKit.Words(panel, "Title", "GAME OVER", new Vector2(0f, 200f), new Vector2(540f, 80f), 60, new Color(0.86f, 0.3f, 0.28f));
-        UiKit.Counter(panel, "Level", new Vector2(0f, 110f), new Vector2(540f, 60f), 40, UiKit.Ink, outline: false);
+        UiKit.Counter(panel, "Level", new Vector2(0f, 120f), new Vector2(540f, 60f), 40, UiKit.Ink, outline: false);
+        UiKit.Picture(panel, "Heart", "heart", new Vector2(0f, 10f), new Vector2(150f, 150f)).color = new Color(0.75f, 0.75f, 0.8f);
         UiKit.Button(panel, "Replay", "button_green", new Vector2(-140f, -150f), new Vector2(240f, 110f), manager.Again, "AGAIN", "icon_restart", 34);
         UiKit.Button(panel, "Map", "button_blue", new Vector2(140f, -150f), new Vector2(240f, 110f), routes.Play, "MAP", "icon_home", 34);
         return root;

@@ -16,7 +16,7 @@ public sealed class HandTutorial : Behaviour
     public float pageSpeed = 300f;
 
     private readonly List<Vector3> points = new();
-    private static readonly WaitForFixedUpdate Step = new();
+    private static WaitForFixedUpdate Step => WaitForFixedUpdate.Instance;
 
     protected override void OnEnable() => StartCoroutine(Glide());
 
