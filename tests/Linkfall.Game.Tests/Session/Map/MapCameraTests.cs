@@ -122,3 +122,27 @@ public sealed class MapCameraTests : IDisposable
         }
     }
 }
+
+/// <summary>The map at rest and while it coasts allocates nothing per frame.</summary>
+public sealed class MapFrameAllocationTests : IDisposable
+{
+    private readonly MapScreens screens = new(levels: 12);
+
+    public void Dispose() => screens.Dispose();
+
+    [Fact]
+    public void Frames_on_the_map_allocate_nothing_once_warm()
+    {
+        screens.Open();
+        screens.Fx.Host.RunFrames(120);
+        var path = new Vector2[6];
+        for (int i = 0; i < path.Length; i++) path[i] = new Vector2(300f, 900f - i * 40f);
+        screens.Keys.Drag(path);
+        screens.Fx.Host.RunFrames(8);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        screens.Fx.Host.RunFrames(60);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+    }
+}
