@@ -23,7 +23,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--scene", "level2", "--level", "2" }, "give one")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs the window")]
-    [InlineData(new[] { "--headless", "--scene", "map" }, "works with the window")]
+    [InlineData(new[] { "--headless", "--scene", "artsheet" }, "takes a game scene")]
+    [InlineData(new[] { "--headless", "--bot", "greedy", "--scene", "map" }, "give --level N")]
     [InlineData(new[] { "--frames", "0" }, "above 0")]
     public void Bad_window_options_are_refused_with_a_reason(string[] args, string reason)
     {

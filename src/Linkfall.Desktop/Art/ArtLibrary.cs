@@ -35,9 +35,12 @@ namespace Linkfall.Desktop.Art;
 /// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); white icons 64 x 64:
 /// <c>icon_pause</c>, <c>icon_play</c>, <c>icon_restart</c>, <c>icon_home</c>, <c>icon_settings</c>,
 /// <c>icon_sound_on</c>, <c>icon_sound_off</c>, <c>icon_music</c>, <c>icon_check</c>, <c>icon_close</c>,
-/// <c>icon_plus</c>, <c>icon_lock</c>, <c>icon_hammer</c>, <c>icon_moves</c>, <c>icon_clock</c>.</item>
+/// <c>icon_plus</c>, <c>icon_lock</c>, <c>icon_hammer</c>, <c>icon_moves</c>, <c>icon_clock</c>, <c>icon_star</c>,
+/// <c>icon_info</c>, <c>icon_boost</c>; <c>tutorial_hand</c> 96 x 96 (the pointing hand).</item>
 /// <item>Map (world scale): <c>map_pin</c>, <c>map_pin_locked</c> 128 x 128, <c>map_path_dot</c> 32 x 32,
-/// <c>character</c> 128 x 160, <c>cloud</c> 256 x 128, <c>tree</c> 128 x 192, <c>hill</c> 512 x 192.</item>
+/// <c>character</c> 128 x 160, <c>cloud</c> 256 x 128, <c>tree</c> 128 x 192, <c>hill</c> 512 x 192,
+/// <c>map_meadow</c> 256 x 256 (the ground, tiles both ways), <c>map_bush</c> 128 x 96, <c>map_pond</c> 256 x 160,
+/// <c>map_flowers</c> 96 x 96.</item>
 /// <item>Backgrounds <c>background_0</c>..<c>background_3</c>, 360 x 640 (stretch to the screen):
 /// dawn, day, sea, dusk, one per block of 20 levels.</item>
 /// <item>Effects: <c>line_segment</c> 144 x 32 (caps centred one unit apart), <c>particle</c> 32 x 32,
@@ -158,6 +161,7 @@ public static class ArtLibrary
             Ui($"icon_{icon}", UiArt.IconSize, UiArt.IconSize, () => UiArt.Icon(icon));
         }
 
+        Ui("tutorial_hand", UiArt.HandSize, UiArt.HandSize, UiArt.Hand);
         World("map_pin", MapArt.PinSize, MapArt.PinSize, () => MapArt.Pin(locked: false));
         World("map_pin_locked", MapArt.PinSize, MapArt.PinSize, () => MapArt.Pin(locked: true));
         World("map_path_dot", 32, 32, MapArt.PathDot);
@@ -165,6 +169,10 @@ public static class ArtLibrary
         World("cloud", 256, 128, MapArt.Cloud);
         World("tree", 128, 192, MapArt.Tree);
         World("hill", 512, 192, MapArt.Hill);
+        World("map_meadow", MapArt.MeadowSize, MapArt.MeadowSize, MapArt.Meadow);
+        World("map_bush", 128, 96, MapArt.Bush);
+        World("map_pond", 256, 160, MapArt.Pond);
+        World("map_flowers", 96, 96, MapArt.Flowers);
 
         for (var i = 0; i < BackgroundArt.Count; i++)
         {

@@ -156,4 +156,106 @@ public static class MapArt
 
         return canvas;
     }
+    public const int MeadowSize = 256;
+
+    /// <summary>
+    /// The map's ground, a square tile that repeats both ways: soft green with lighter clearings, darker patches and
+    /// grass tufts. Everything near an edge is drawn again one tile over, so the seams do not show.
+    /// </summary>
+    public static Canvas Meadow()
+    {
+        const int size = MeadowSize;
+        var canvas = new Canvas(size, size);
+        canvas.Fill(Shape.Rect(0f, 0f, size, size), Palette.Grass.Darken(0.02f));
+        void Wrapped(Shape shape, Rgba color, float softness)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    canvas.Fill(shape.Translate(dx * size, dy * size), color, softness: softness);
+                }
+            }
+        }
+
+        foreach (var (x, y, r) in new[] { (60f, 70f, 58f), (190f, 170f, 70f), (30f, 220f, 40f) })
+        {
+            Wrapped(Shape.Ellipse(x, y, r, r * 0.7f), Palette.Grass.Lighten(0.12f).WithAlpha(0.55f), 30f);
+        }
+
+        foreach (var (x, y, r) in new[] { (170f, 40f, 44f), (90f, 170f, 36f), (240f, 110f, 30f) })
+        {
+            Wrapped(Shape.Ellipse(x, y, r, r * 0.75f), Palette.GrassDark.WithAlpha(0.35f), 24f);
+        }
+
+        foreach (var (x, y) in new[] { (40f, 30f), (120f, 110f), (210f, 60f), (150f, 220f), (70f, 140f), (230f, 200f), (20f, 180f), (180f, 130f) })
+        {
+            for (int blade = -1; blade <= 1; blade++)
+            {
+                var tuft = Shape.Capsule(x + blade * 3f, y, x + blade * 5f, y - 9f + MathF.Abs(blade) * 2f, 1.3f);
+                Wrapped(tuft, Palette.GrassDark.Darken(0.1f).WithAlpha(0.7f), 1f);
+            }
+        }
+
+        return canvas;
+    }
+    /// <summary>A round bush of three soft lobes with a few red berries.</summary>
+    public static Canvas Bush()
+    {
+        const int width = 128;
+        const int height = 96;
+        var canvas = new Canvas(width, height);
+        canvas.Fill(Shape.Ellipse(64f, 84f, 50f, 9f), Palette.Shadow.WithAlpha(0.25f), softness: 8f);
+        var body = Shape.Circle(40f, 58f, 26f).SmoothUnion(Shape.Circle(68f, 44f, 30f), 10f).SmoothUnion(Shape.Circle(94f, 60f, 24f), 10f)
+            .SmoothUnion(Shape.Rect(22f, 56f, 88f, 26f, 12f), 8f);
+        canvas.Fill(body.Grow(2.5f), Palette.LeafDark.Darken(0.35f));
+        canvas.Fill(body, Paints.Radial(54f, 30f, 90f, Palette.Leaf.Lighten(0.15f), Palette.LeafDark));
+        canvas.Fill(body - body.Translate(0f, -6f), Palette.LeafDark.Darken(0.2f).WithAlpha(0.45f), softness: 4f, mode: BlendMode.Atop);
+        foreach (var (x, y) in new[] { (46f, 52f), (76f, 40f), (92f, 62f), (62f, 64f) })
+        {
+            canvas.Fill(Shape.Circle(x, y, 4.5f), Palette.HeartRed, mode: BlendMode.Atop);
+            canvas.Fill(Shape.Circle(x - 1.3f, y - 1.5f, 1.4f), Rgba.White.WithAlpha(0.8f), mode: BlendMode.Atop);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>A small pond: blue water with a lighter rim, a lily pad and a sparkle.</summary>
+    public static Canvas Pond()
+    {
+        const int width = 256;
+        const int height = 160;
+        var canvas = new Canvas(width, height);
+        var shore = Shape.Ellipse(128f, 82f, 118f, 68f);
+        var water = Shape.Ellipse(128f, 84f, 104f, 56f);
+        canvas.Fill(shore, Rgba.FromHex(0xE8D9A8));
+        canvas.Fill(shore - shore.Translate(0f, -5f), Rgba.FromHex(0xC9B47E).WithAlpha(0.6f), softness: 4f, mode: BlendMode.Atop);
+        canvas.Fill(water, Paints.Vertical(30f, 140f, Palette.WaterLight, Palette.Water));
+        canvas.Fill(water - water.Translate(0f, 8f), Palette.Water.Darken(0.25f).WithAlpha(0.5f), softness: 6f, mode: BlendMode.Atop);
+        var pad = Shape.Circle(168f, 96f, 16f) - Shape.Polygon(new Vector2(168f, 96f), new Vector2(190f, 88f), new Vector2(190f, 104f));
+        canvas.Fill(pad, Palette.Leaf);
+        canvas.Fill(Shape.Circle(172f, 92f, 4f), Rgba.FromHex(0xFF8FB1));
+        foreach (var (x, y, r) in new[] { (86f, 68f, 14f), (110f, 100f, 9f) })
+        {
+            canvas.Fill(Shape.Ring(x, y, r, 1.6f), Rgba.White.WithAlpha(0.45f), mode: BlendMode.Atop);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>A tuft of meadow flowers: white, yellow and pink heads on short stems.</summary>
+    public static Canvas Flowers()
+    {
+        const int size = 96;
+        var canvas = new Canvas(size, size);
+        foreach (var (x, y, color) in new[] { (30f, 46f, 0xFFFFFF), (56f, 36f, 0xFFD84D), (66f, 62f, 0xFF8FB1), (40f, 70f, 0xFFFFFF) })
+        {
+            canvas.Fill(Shape.Capsule(x, y, x + 1f, y + 16f, 1.6f), Palette.LeafDark);
+            canvas.Fill(Shape.Ellipse(x + 6f, y + 12f, 5f, 2.5f), Palette.Leaf);
+            canvas.Fill(Symbols.FlowerPetals(x, y, 10f), Rgba.FromHex((uint)color));
+            canvas.Fill(Shape.Circle(x, y, 3f), Palette.Gold);
+        }
+
+        return canvas;
+    }
 }

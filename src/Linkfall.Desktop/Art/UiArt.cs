@@ -188,6 +188,10 @@ public static class UiArt
             "moves" => Shape.Capsule(c - 14f, c + 14f, c + 10f, c - 10f, 4.5f) |
                 Shape.Polygon(new Vector2(c + 20f, c - 20f), new Vector2(c + 19f, c + 2f), new Vector2(c - 2f, c - 19f)).Grow(2f),
             "clock" => Shape.Ring(c, c, 20f, 6f) | Shape.Capsule(c, c, c, c - 12f, 3f) | Shape.Capsule(c, c, c + 9f, c + 4f, 3f),
+            "star" => Shape.Star(c, c + 1f, 24f, 10.5f, 5, -MathF.PI / 2f).Grow(1.5f),
+            "info" => Shape.Circle(c, c - 15f, 5f) | Shape.Capsule(c, c - 3f, c, c + 19f, 5f) | Shape.Capsule(c - 7f, c - 3f, c, c - 3f, 3f),
+            "boost" => Shape.Polygon(new Vector2(c + 6f, c - 24f), new Vector2(c - 14f, c + 4f), new Vector2(c - 1f, c + 4f), new Vector2(c - 6f, c + 24f),
+                new Vector2(c + 14f, c - 4f), new Vector2(c + 1f, c - 4f)).Grow(1.5f),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "Unknown icon."),
         };
         canvas.Fill(shape.Translate(0f, 2f), Palette.Shadow.WithAlpha(0.25f), softness: 3f);
@@ -196,7 +200,7 @@ public static class UiArt
     }
 
     public static readonly IReadOnlyList<string> IconNames =
-        ["pause", "play", "restart", "home", "settings", "sound_on", "sound_off", "music", "check", "close", "plus", "lock", "hammer", "moves", "clock"];
+        ["pause", "play", "restart", "home", "settings", "sound_on", "sound_off", "music", "check", "close", "plus", "lock", "hammer", "moves", "clock", "star", "info", "boost"];
 
     // A clockwise arrow round a circle, its head where the gap opens at the top.
     private static Shape Restart(float cx, float cy)
@@ -237,5 +241,22 @@ public static class UiArt
         }
 
         return points;
+    }
+    public const int HandSize = 96;
+
+    /// <summary>The tutorial's pointing hand: a white glove with its index finger up and to the left, outlined dark.</summary>
+    public static Canvas Hand()
+    {
+        var canvas = new Canvas(HandSize, HandSize);
+        var finger = Shape.Capsule(30f, 14f, 44f, 50f, 8f);
+        var palm = Shape.Rect(36f, 42f, 40f, 40f, 14f);
+        var knuckles = Shape.Capsule(52f, 46f, 74f, 46f, 7.5f);
+        var thumb = Shape.Capsule(30f, 62f, 40f, 56f, 7f);
+        var hand = finger.SmoothUnion(palm, 4f).SmoothUnion(knuckles, 3f).SmoothUnion(thumb, 3f);
+        canvas.Fill(hand.Translate(2f, 4f), Palette.Shadow.WithAlpha(0.3f), softness: 5f);
+        canvas.Fill(hand.Grow(3f), Palette.PanelDark);
+        canvas.Fill(hand, Paints.Vertical(10f, 86f, Rgba.White, Palette.PanelEdge));
+        canvas.Fill(Shape.Capsule(56f, 52f, 56f, 62f, 1.3f) | Shape.Capsule(66f, 52f, 66f, 62f, 1.3f), Palette.PanelDark.WithAlpha(0.5f), mode: BlendMode.Atop);
+        return canvas;
     }
 }

@@ -11,7 +11,7 @@ public sealed class CommandLineOptions
 
         usage: dotnet run --project src/Linkfall.Desktop -c Release -- [options]
 
-          (no options)    open the window: the map, or level 1 until the map exists
+          (no options)    open the window on the map (headless: run the map)
           --level N       start at level N
           --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
           --frames F      stop after F frames (headless, or a window; with --screenshot default 60)
@@ -25,7 +25,8 @@ public sealed class CommandLineOptions
           --bench NAME    run a named benchmark (engine, physics, render, level) and print its figures
           --screenshot FILE  open the window, render the frames, save the last one as a PNG at FILE, exit 0
           --window WxH    the window's size in pixels (default: 9:16 fitted to the monitor)
-          --scene NAME    start in a named scene (map, levelN, artsheet: every generated picture, renderbench)
+          --scene NAME    start in a named scene (map, levelN; with the window also artsheet: every generated
+                          picture, and renderbench)
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
           --help          this text
 
@@ -80,12 +81,15 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Error is null && o.Screenshot is not null && o.Headless) o.Error = "--screenshot needs the window, not --headless";
-        if (o.Error is null && o.Scene is not null && o.Headless) o.Error = "--scene works with the window, not --headless (use --level N)";
+        if (o.Error is null && o.Scene is not null && o.Headless && !IsGameScene(o.Scene)) o.Error = "--scene with --headless takes a game scene: map or levelN";
         if (o.Error is null && o.Scene is not null && o.Level is not null) o.Error = "--scene and --level both choose the first scene: give one";
         if (o.Error is null && o.Bot is not null && (o.Screenshot is not null || o.Scene is not null)) o.Error = "--bot plays a level: give --level N, not --screenshot or --scene";
         if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
         return o;
     }
+
+    /// <summary>The scenes of the game itself (not the desktop's own views): "map" and "level" + N.</summary>
+    public static bool IsGameScene(string name) => name == Content.GameScenes.Map || Content.GameScenes.LevelNumberOf(name) > 0;
 
     private Bot.BotKind? BotKindOf(IReadOnlyList<string> args, ref int i, string option)
     {

@@ -63,7 +63,7 @@ public sealed class GameEnvironment : IDisposable
         return Directory.Exists(beside) ? beside : Path.GetFullPath("content");
     }
 
-    /// <summary>Points the static facades of this thread (PlayerPrefs, Resources) at this run's services.</summary>
+    /// <summary>Points the static facades of this thread (PlayerPrefs, Resources, the store) at this run's services.</summary>
     public void Attach(Engine engine)
     {
         engine.MakeCurrent();
@@ -71,6 +71,8 @@ public sealed class GameEnvironment : IDisposable
         Resources.Use(Assets);
         Analytics.Use(AnalyticsService);
         Content.DeveloperMode.Enabled = developerMode;
+        // Headless runs have nobody to ask: their store says yes at once. The window asks the player.
+        Platform.Services.Store.Use(new SandboxStoreService());
     }
 
     /// <summary>Flushes the profile; a failed save has already been logged by the store.</summary>

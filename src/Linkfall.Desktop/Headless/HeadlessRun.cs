@@ -16,12 +16,13 @@ public static class HeadlessRun
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         var wall = Stopwatch.StartNew();
-        int level = options.Level ?? 1;
-        var host = HeadlessGame.StartLevel(environment, options.Seed ?? 1, level);
+        // Like the window, a run without a level starts where the player does: on the map.
+        string scene = options.Scene ?? (options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map);
+        var host = HeadlessGame.StartScene(environment, options.Seed ?? 1, scene);
         if (RefusedLevelNotice.InScene() is not null)
         {
             // The reason, naming the file, went to standard error through the log as the scene was built.
-            Console.Error.WriteLine($"linkfall: level {level} was refused, nothing was played");
+            Console.Error.WriteLine($"linkfall: {scene} was refused, nothing was played");
             environment.Shutdown();
             return RefusedExitCode;
         }

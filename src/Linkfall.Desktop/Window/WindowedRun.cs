@@ -26,6 +26,8 @@ public static class WindowedRun
         Application.ResetQuit();
         var engine = new Engine(options.Seed ?? Environment.TickCount);
         environment.Attach(engine);
+        Linkfall.Platform.Services.Store.Use(new Store.DesktopSandboxStore());
+        Linkfall.Platform.Services.UrlOpener.Use(new DesktopUrlOpener());
         if (!GameWindow.Open(options.Window, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");
@@ -95,10 +97,8 @@ public static class WindowedRun
     private static string? FirstScene(CommandLineOptions options, SceneRegistry scenes)
     {
         if (options.Scene is { } named) return scenes.CanLoad(named) ? named : null;
-        // A player picks up at the furthest level reached (the map's place until it exists); a scripted run
-        // (frames or a screenshot) starts where a headless run does, so a screenshot shows what the bot plays.
-        bool scripted = options.Frames is not null || options.Screenshot is not null;
-        return GameScenes.LevelSceneName(options.Level ?? (scripted ? 1 : GameScenes.ResumeLevel()));
+        // The player starts on the map, where the character stands at the furthest level reached.
+        return options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map;
     }
 
     private static long Loop(Engine engine, IAudioBackend audio, int? frames)

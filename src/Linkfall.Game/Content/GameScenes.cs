@@ -11,8 +11,8 @@ public static class GameScenes
     public const string Map = "map";
     public const string LevelPrefix = "level";
 
-    /// <summary>False while "map" is only a named stand-in: the end menus then go from level to level.</summary>
-    public static bool MapIsPlayable => false;
+    /// <summary>The map is where the end menus lead ("leave", "back to map", "next").</summary>
+    public static bool MapIsPlayable => true;
 
     /// <summary>Whether level <paramref name="level"/> ships both its data and its layout.</summary>
     public static bool LevelExists(int level) =>
@@ -43,14 +43,11 @@ public static class GameScenes
         ItemTemplates.Register();
         SelectionTemplates.Register();
         EffectTemplates.Register();
-        scenes.Register(Map, BuildMapPlaceholder);
+        scenes.Register(Map, MapSceneBuilder.Build);
         scenes.AddResolver(name => LevelNumberOf(name) is > 0 and int n ? LevelOrRefusal(n) : null);
     }
 
     // A level whose files are refused still gets a scene: the screen that says why and shows the way back.
     private static Action LevelOrRefusal(int level) =>
         LevelSceneBuilder.TryCreate(level, out var refusal) ?? (() => RefusedLevelScreen.Build(level, refusal!));
-
-    // The map is composed by its own builder once it exists; until then a named root keeps loading and lookups working.
-    private static void BuildMapPlaceholder() => _ = new GameObject("Map");
 }

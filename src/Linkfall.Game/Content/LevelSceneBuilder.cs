@@ -120,7 +120,7 @@ public static class LevelSceneBuilder
         go.transform.position = new Vector3(0f, (minY + maxY) / 2f, 10f);
     }
 
-    private static void BuildServices()
+    internal static void BuildServices()
     {
         var sound = new GameObject("SoundBase");
         sound.AddComponent<AudioSource>();

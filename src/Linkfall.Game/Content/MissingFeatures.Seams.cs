@@ -9,11 +9,7 @@ namespace Linkfall.Session
 {
     public sealed partial class LevelManager
     {
-        partial void SetCameraToCharacter() => MissingFeatures.Reached(MissingFeature.Map);
-
         partial void ApplyPendingBoost(BoostType type) => MissingFeatures.Reached(MissingFeature.PreLevelBoosts);
-
-        partial void ShowInGameTutorial(ref bool shown) => MissingFeatures.Reached(MissingFeature.InGameTutorial);
     }
 }
 

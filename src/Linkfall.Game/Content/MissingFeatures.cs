@@ -11,9 +11,7 @@ public static class MissingFeatures
 {
     public static readonly IReadOnlyList<MissingFeature> All =
     [
-        new(MissingFeature.Map, "LevelManager.SetCameraToCharacter", "places the map camera on the player's marker"),
         new(MissingFeature.PreLevelBoosts, "LevelManager.ApplyPendingBoost", "turns random items into the specials checked before the level"),
-        new(MissingFeature.InGameTutorial, "LevelManager.ShowInGameTutorial", "shows the level's in-game tutorial"),
         new(MissingFeature.BoxesAndKeys, "Camera2DFollow.AddObstacleTargets", "adds the big boxes, the boxes and the key holders to the camera's targets"),
         new(MissingFeature.SecretItems, "IDestroyableComponent.HasSecretPart", "tells whether an object carries a secret part (which never hits its neighbours)"),
         new(MissingFeature.Hammer, "SelectionManager.HammerTap", "lets an armed hammer take the touched item instead of a chain"),

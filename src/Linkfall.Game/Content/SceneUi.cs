@@ -9,9 +9,6 @@ namespace Linkfall.Content;
 /// </summary>
 public static class SceneUi
 {
-    /// <summary>Global menus this game has no screen for: named stand-ins keep the lookups working.</summary>
-    public static readonly string[] PendingMenus = { MenuNames.MenuPlay, MenuNames.Tutorial };
-
     /// <summary>Draw order of the canvases: the level's panel, then the level's popups, then the global menus.</summary>
     public const int LevelUiOrder = 0;
     public const int LevelPopupOrder = 5;
@@ -39,9 +36,18 @@ public static class SceneUi
         FailedMenuLayout.Build(canvas);
         CompleteMenuLayout.Build(canvas);
         PauseMenuLayout.Build(canvas);
-        foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
-        // Last, so it draws over the failed menu it is opened from.
+        MenuPlayLayout.Build(canvas);
+        GameOverLayouts.BuildPreGameOver(canvas);
+        TutorialLayout.Build(canvas);
+        BoostInfoLayout.Build(canvas);
+        BoostShopLayout.Build(canvas);
+        RewardLayout.Build(canvas);
+        SettingsLayout.Build(canvas);
+        WarningLayout.Build(canvas);
+        // Last, so they draw over the menus they are opened from (the gem shop over the life shop).
         LifeShopLayout.Build(canvas);
+        CoinsShopLayout.Build(canvas);
+        GameOverLayouts.BuildGameOverCanvas();
         return canvas;
     }
 

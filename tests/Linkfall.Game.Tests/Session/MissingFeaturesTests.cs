@@ -10,7 +10,7 @@ public sealed class MissingFeaturesTests
     {
         Assert.Equal(
             [
-                "LevelManager.SetCameraToCharacter", "LevelManager.ApplyPendingBoost", "LevelManager.ShowInGameTutorial",
+                "LevelManager.ApplyPendingBoost",
                 "Camera2DFollow.AddObstacleTargets", "IDestroyableComponent.HasSecretPart", "SelectionManager.HammerTap",
                 "IHighlightableComponent.HasPotionPart",
             ],

@@ -29,7 +29,7 @@ public static class PauseMenuLayout
     }
 
     // "Image/<name>/<name>": the switch's button with its icon, which shows its state by its transparency.
-    private static Image Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
+    internal static Image Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
     {
         var holder = UiKit.Child(panel, name);
         UiKit.Centre(holder, position, new Vector2(150f, 150f));

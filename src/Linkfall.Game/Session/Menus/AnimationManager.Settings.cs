@@ -55,10 +55,31 @@ public sealed partial class AnimationManager
         PlayerPrefs.Save();
     }
 
-    /// <summary>Remembers that the player went to rate the game (there is no store page to open on the desktop).</summary>
+    public const string RateButtonPath = "Image/Rate";
+
+    /// <summary>
+    /// Opens the game's store page from the settings, and remembers that the player went to rate it. Only an http
+    /// or https address is opened; anything else is refused with a log line and nothing is stored.
+    /// </summary>
     public void GoRate()
     {
+        SoundBase.PlayClick();
+        string? address = Profile?.RateURL;
+        if (!WebAddress.TryParse(address, out var page))
+        {
+            Debug.LogWarning($"The rate address \"{address}\" is not an http or https address: it is not opened.");
+            return;
+        }
+        if (UrlOpener.Service?.Open(page) != true)
+        {
+            Debug.LogWarning("No browser could be started for the rate page.");
+            return;
+        }
         PlayerPrefs.SetInt(ProfileKeys.Rated, 1);
         PlayerPrefs.Save();
     }
+
+    // The rate button shows only when the settings give a page to open.
+    private void ShowRateButton()
+        => transform.Find(RateButtonPath)?.gameObject.SetActive(WebAddress.TryParse(Profile?.RateURL, out _));
 }

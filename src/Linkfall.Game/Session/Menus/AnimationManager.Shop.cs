@@ -23,7 +23,11 @@ public sealed partial class AnimationManager
     {
         SoundBase.PlayClick();
         if (Profile is not { } profile || ReadNumber(pack, PackPriceChild, "") is not { } price) return;
-        if (InitScript.Coins < price) return;
+        if (InitScript.Coins < price)
+        {
+            OpenGemShop();
+            return;
+        }
         profile.SpendGems(price);
         profile.RestoreLifes();
         CloseMenu();
@@ -56,17 +60,62 @@ public sealed partial class AnimationManager
         if (rewarded && RewardedAdvertReady()) ShowAds();
     }
 
-    /// <summary>Remembers the gems of the chosen pack until the store reports the purchase.</summary>
+    public const string GemProductPrefix = "gems_";
+
+    /// <summary>
+    /// Buys the chosen gem pack through the platform's store: its gems wait in the profile until the store reports
+    /// the purchase, and are added once when it succeeds. A second press while a purchase is waiting does nothing.
+    /// </summary>
     public void Buy(GameObject pack)
     {
         SoundBase.PlayClick();
-        if (ReadNumber(pack, PackCountChild, "x ") is { } count) InitScript.waitedPurchaseGems = count;
+        if (ReadNumber(pack, PackCountChild, "x ") is not { } count || count <= 0) return;
+        if (Platform.Services.Store.Service is not { } store)
+        {
+            Debug.LogWarning("No store is available: the gem pack cannot be bought.");
+            return;
+        }
+        if (store.IsBusy || InitScript.waitedPurchaseGems > 0) return;
+        InitScript.waitedPurchaseGems = count;
+        string price = pack.transform.Find(PackPriceChild)?.gameObject.GetComponent<Text>()?.text ?? "";
+        string digits = count.ToString(CultureInfo.InvariantCulture);
+        var product = new StoreProduct(GemProductPrefix + digits, digits + " gems", price);
+        if (!store.Purchase(product, PurchaseFinished)) InitScript.waitedPurchaseGems = 0;
     }
+
+    private static void PurchaseFinished(StorePurchaseResult result)
+    {
+        if (result == StorePurchaseResult.Succeeded && Profile is { } profile)
+        {
+            int gems = InitScript.waitedPurchaseGems;
+            profile.PurchaseSucceded();
+            if (gems > 0) ShowReward(gems);
+        }
+        else
+        {
+            InitScript.waitedPurchaseGems = 0;
+        }
+    }
+
+    // The reward popup thanks the player and shows what arrived.
+    private static void ShowReward(int gems)
+    {
+        var reward = GameObject.Find(MenuNames.GlobalCanvas)?.transform.Find(MenuNames.Reward)?.gameObject;
+        reward?.GetComponent<Display.RewardPopup>()?.Show(gems);
+    }
+
+    /// <summary>Short of gems: the gem shop opens over the menu that asked for them.</summary>
+    public static void OpenGemShop() => LevelManager.ShowGlobal(MenuNames.CoinsShop);
 
     public void BuyBoost(BoostType boostType, int price, int count)
     {
         SoundBase.PlayClick();
-        if (Profile is not { } profile || InitScript.Coins < price) return;
+        if (Profile is not { } profile) return;
+        if (InitScript.Coins < price)
+        {
+            OpenGemShop();
+            return;
+        }
         profile.SpendGems(price);
         profile.BuyBoost(boostType, price, count);
         CloseMenu();

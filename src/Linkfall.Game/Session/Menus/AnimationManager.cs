@@ -27,6 +27,7 @@ public sealed partial class AnimationManager : Behaviour
     protected override void OnEnable()
     {
         if (MenuName is MenuNames.Settings or MenuNames.MenuPause) ShowToggleStates();
+        if (MenuName == MenuNames.Settings) ShowRateButton();
         // The watch-an-advert button needs a ready rewarded advert; none is offered until adverts exist.
         transform.Find(VideoButtonPath)?.gameObject.SetActive(RewardedAdvertReady());
     }
@@ -54,12 +55,15 @@ public sealed partial class AnimationManager : Behaviour
         {
             case MenuNames.MenuPreGameOver:
                 SoundBase.PlayClick();
-                if (Profile is { } profile && InitScript.Coins >= PreGameOverPrice)
+                if (Profile is not { } profile) break;
+                if (InitScript.Coins < PreGameOverPrice)
                 {
-                    profile.SpendGems(PreGameOverPrice);
-                    SetState(GameState.WaitAfterClose);
-                    gameObject.SetActive(false);
+                    OpenGemShop();
+                    break;
                 }
+                profile.SpendGems(PreGameOverPrice);
+                SetState(GameState.WaitAfterClose);
+                gameObject.SetActive(false);
                 break;
             case MenuNames.MenuFailed:
                 SetState(GameState.Map);
@@ -93,7 +97,8 @@ public sealed partial class AnimationManager : Behaviour
                 keepGaming = false;
                 break;
             case MenuNames.Tutorial:
-                SetState(GameState.Playing);
+                // Closing the level's tutorial page starts play; on the map there is no play to start.
+                if (SceneManager.GetActiveScene().name != GameScenes.Map) SetState(GameState.Playing);
                 break;
         }
         if (SceneManager.GetActiveScene().name == GameScenes.Map && State == GameState.Pause) SetState(GameState.WaitAfterClose);

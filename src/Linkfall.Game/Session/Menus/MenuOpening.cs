@@ -22,7 +22,12 @@ public sealed class MenuOpening : Behaviour
 
     public bool IsRunning => running is not null;
 
-    protected override void OnEnable() => running = StartCoroutine(Open());
+    protected override void OnEnable()
+    {
+        // A menu opened over another draws over it, whatever order the menus were built in.
+        transform.SetAsLastSibling();
+        running = StartCoroutine(Open());
+    }
 
     protected override void OnDisable() => running = null;
 

@@ -28,13 +28,16 @@ public sealed class CompleteMenuTests
     }
 
     [Theory]
-    [InlineData(1, "level2")]
-    [InlineData(4, "level5")]
-    [InlineData(5, "level5")] // the last shipped level: played again
-    public void Next_goes_on_to_the_following_level_when_there_is_one_and_asks_the_map_to_open_its_start_menu(int level, string expected)
+    [InlineData(1, 2)]
+    [InlineData(4, 5)]
+    [InlineData(5, 5)] // the last shipped level: the map offers it again
+    public void Next_goes_to_the_map_where_the_character_walks_on_and_the_following_levels_start_menu_opens(int level, int offered)
     {
         using var screens = Won(level);
         var won = LevelManager.THIS;
+        // What the win sequence leaves behind: the level's stars (and the one before, which opened it) and the flag.
+        for (int n = Math.Max(1, level - 1); n <= level; n++) PlayerPrefs.SetInt(Linkfall.Profile.ProfileKeys.LevelStars(n), 1);
+        CrossSceneFlags.win = true;
 
         LevelScreens.Press(Menu, "Next");
         Assert.False(Menu.activeSelf);
@@ -42,8 +45,17 @@ public sealed class CompleteMenuTests
         Assert.True(CrossSceneFlags.openMenuPlay);
 
         screens.Fx.Host.RunFrames(1);
-        Assert.Equal(expected, LevelScreens.ActiveScene);
+        Assert.Equal("map", LevelScreens.ActiveScene);
         Assert.NotSame(won, LevelManager.THIS);
+        var map = Linkfall.Session.Map.LevelsMap.Instance!;
+        Assert.True(map.WaypointsMover!.IsRunning);
+        Assert.False(LevelScreens.Global(MenuNames.MenuPlay).activeSelf);
+
+        screens.Fx.Host.RunSeconds(Linkfall.Session.Map.WaypointsMover.WalkSeconds + 0.1);
+        Assert.Equal(offered, map.CharacterLevel!.Number);
+        Assert.True(LevelScreens.Global(MenuNames.MenuPlay).activeSelf);
+        Assert.Equal(offered, LevelManager.THIS!.currentLevel);
+        Assert.False(CrossSceneFlags.openMenuPlay);
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public sealed class ContinueOfferScreenTests : IDisposable
     [Fact]
     public void Buying_without_enough_gems_asks_for_the_gem_shop_and_changes_nothing_else()
     {
-        var shop = LevelScreens.HiddenGlobal(LevelManager.GemShopName);
+        var shop = LevelScreens.Global(LevelManager.GemShopName);
+        Assert.False(shop.activeSelf);
         screens.RunOutOfMoves();
         screens.Settle();
         var session = LevelScreens.Session;

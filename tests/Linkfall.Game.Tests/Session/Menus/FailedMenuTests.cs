@@ -25,16 +25,16 @@ public sealed class FailedMenuTests : IDisposable
     private static GameObject Menu => LevelScreens.Global(MenuNames.MenuFailed);
 
     [Fact]
-    public void Leaving_loads_the_way_back_which_until_the_map_exists_is_the_same_level_again()
+    public void Leaving_goes_back_to_the_map()
     {
         LevelScreens.Press(Menu, "Close");
         Assert.False(Menu.activeSelf);
         Assert.Same(screens.First, LevelManager.THIS); // the load waits for the end of the frame
 
         screens.Fx.Host.RunFrames(1);
-        Assert.Equal("level2", LevelScreens.ActiveScene);
+        Assert.Equal("map", LevelScreens.ActiveScene);
         Assert.NotSame(screens.First, LevelManager.THIS);
-        Assert.Equal(2, LevelScreens.Session.currentLevel);
+        Assert.NotNull(Linkfall.Session.Map.LevelsMap.Instance);
     }
 
     [Fact]

@@ -1,0 +1,88 @@
+using Linkfall.Content;
+
+namespace Linkfall.Session.Menus;
+
+/// <summary>
+/// The paged tutorial. On the map it is read page by page with the left and right buttons; in a level it shows
+/// the level's own page with an OK button that starts play. The page index never leaves the pages.
+/// </summary>
+public sealed class Tutorial : Behaviour
+{
+    public GameObject[] obj = Array.Empty<GameObject>();
+    public GameObject? LeftButton;
+    public GameObject? RightButton;
+    public GameObject? OkButton;
+    public int i;
+
+    /// <summary>The tutorial of the current scene (the global canvas's "Tutorial"), or null.</summary>
+    public static Tutorial? THIS
+        => GameObject.Find(MenuNames.GlobalCanvas)?.transform.Find(MenuNames.Tutorial)?.gameObject.GetComponent<Tutorial>();
+
+    private static bool OnMap => SceneManager.GetActiveScene().name == GameScenes.Map;
+
+    protected override void OnEnable()
+    {
+        ShowPage(0);
+        bool onMap = OnMap;
+        LeftButton?.SetActive(onMap);
+        RightButton?.SetActive(onMap);
+        OkButton?.SetActive(!onMap);
+        if (onMap)
+        {
+            // The first page has nothing to its left.
+            if (obj.Length > 1) First();
+            else
+            {
+                LeftButton?.SetActive(false);
+                RightButton?.SetActive(false);
+            }
+        }
+        else if (LevelManager.THIS?.LevelData is { Tutorial: > 0 })
+        {
+            ShowInGameTutorial();
+        }
+    }
+
+    public void Next()
+    {
+        ShowPage(i + 1);
+        if (i == obj.Length - 1) Last();
+        else if (OnMap) LeftButton?.SetActive(true);
+    }
+
+    public void Back()
+    {
+        ShowPage(i - 1);
+        if (i == 0) First();
+        else if (OnMap) RightButton?.SetActive(true);
+    }
+
+    public void First()
+    {
+        LeftButton?.SetActive(false);
+        RightButton?.SetActive(true);
+    }
+
+    public void Last()
+    {
+        LeftButton?.SetActive(true);
+        RightButton?.SetActive(false);
+    }
+
+    /// <summary>The running level's own page (its data's tutorial number, from 1).</summary>
+    public void ShowInGameTutorial()
+    {
+        if (LevelManager.THIS?.LevelData is not { Tutorial: > 0 } data) return;
+        ShowPage(data.Tutorial - 1);
+    }
+
+    /// <summary>Whether the tutorial has a page for a level's tutorial number.</summary>
+    public bool HasPage(int tutorial) => tutorial >= 1 && tutorial <= obj.Length;
+
+    private void ShowPage(int page)
+    {
+        if (obj.Length == 0) return;
+        i = Math.Clamp(page, 0, obj.Length - 1);
+        for (int p = 0; p < obj.Length; p++) obj[p]?.SetActive(p == i);
+    }
+}
