@@ -8,8 +8,8 @@ public sealed class DeterminismTests
 {
     private static string Snapshot(int seed)
     {
-        using var fx = new SessionFixture(Json.ContentRoot, seed);
-        fx.LoadShippedLevel(2);
+        using var fx = SessionFixture.WithTestLevels(seed);
+        fx.LoadLevel(2);
         fx.Host.RunFrames(600);
         var items = EngineObject.FindObjectsOfType<IColorableComponent>()
             .Where(c => c.GetComponent<Item>() is not null)

@@ -6,7 +6,21 @@ namespace Linkfall.Game.Tests.Board;
 
 public sealed class SpawningTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    /// <summary>Level 2 here: two zones, the lower one's spawner dropping its pieces through a neck whose walls are at x = -1.8 and 1.8.</summary>
+    private const int TwoZones = 2;
+
+    private static readonly string TwoZonesLayout = """
+        {
+          "outline": { "position": [0, 0], "points": [[-5.4, -9.5], [5.4, -9.5], [5.4, -2], [1.8, 4], [1.8, 8], [5.4, 14], [5.4, 30], [-5.4, 30], [-5.4, 14], [-1.8, 8], [-1.8, 4], [-5.4, -2]] },
+          "spawners": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 17.5 }, { "x": -5.4, "y": 8, "width": 10.8, "height": 22 } ],
+          "piles": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 8 }, { "x": -5.4, "y": 14, "width": 10.8, "height": 7 } ],
+          "objects": [ { "template": "Diamond", "x": -3, "y": -8 }, { "template": "Diamond", "x": -2, "y": 16 }, { "template": "Chain", "x": 0, "y": -9.2 } ]
+        }
+        """;
+
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
+
+    public SpawningTests() => fx.Content!.Playable(TwoZones, TwoZonesLayout);
 
     public void Dispose() => fx.Dispose();
 
@@ -28,7 +42,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Owed_items_arrive_one_every_fifth_of_a_second_and_the_counter_returns_to_zero()
     {
-        var session = fx.LoadShippedLevel(1);
+        var session = fx.LoadLevel(1);
         fx.Host.Step();
         session.gameStatus = GameState.Playing;
         var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
@@ -51,7 +65,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Spawning_needs_play_and_two_spawners_share_what_each_owes()
     {
-        var session = fx.LoadShippedLevel(4);
+        var session = fx.LoadLevel(TwoZones);
         fx.Host.Step();
         var spawners = EngineObject.FindObjectsOfType<GeneratorItems>();
         Assert.Equal(2, spawners.Length);
@@ -71,10 +85,10 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Side_limits_keep_half_a_unit_inside_the_walls()
     {
-        fx.LoadShippedLevel(4);
+        fx.LoadLevel(TwoZones);
         fx.Host.Step();
         var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
-        // Level 4's lower zone drops its pieces through the neck, whose walls are at x = -1.8 and 1.8.
+        // The lower zone drops its pieces through the neck, whose walls are at x = -1.8 and 1.8.
         Assert.Equal(-1.3f, spawner.x_limit[0], 2);
         Assert.Equal(1.3f, spawner.x_limit[1], 2);
     }
@@ -82,7 +96,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Spawner_rectangles_count_with_inclusive_lower_and_exclusive_upper_edges()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
         var r = spawner.worldRect;
         Assert.True(spawner.Contains(new Vector2(r.x, r.y)));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linkfall.Board;
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Items;
 using Linkfall.Session;
@@ -6,8 +7,9 @@ using Linkfall.Session;
 namespace Linkfall.Game.Tests.Session;
 
 /// <summary>
-/// The one test that reads the shipped levels: each loads, reaches play and offers a move. The game's rules are
-/// tested on levels the tests write themselves, so a designer's edit to content/ breaks only this table.
+/// The one table that reads the shipped levels: each loads, reaches play and offers a move, and asks for what it
+/// places. The game's rules are tested on levels the tests write themselves, so a designer's edit to content/
+/// breaks only this table.
 /// </summary>
 public sealed class ShippedLevelsTests
 {
@@ -35,5 +37,15 @@ public sealed class ShippedLevelsTests
         Assert.True(play.Session.Limit > 0);
         var onScreen = play.Follow.GetVisibleItems();
         Assert.Contains(onScreen, c => c.GetComponent<IHighlightableComponent>() is { selectable: true } && HighlightManager.GetNearMatches(c).Length >= 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_asks_for_exactly_the_collectables_it_places(int level)
+    {
+        using var fx = new SessionFixture(Json.ContentRoot);
+        fx.LoadLevel(level);
+        int authored = LevelSettings.THIS!.LevelScriptable!.Collect;
+        Assert.Equal(authored, LevelSettings.THIS.ComputeCollectables());
     }
 }

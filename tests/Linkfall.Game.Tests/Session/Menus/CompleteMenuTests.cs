@@ -5,7 +5,7 @@ using Linkfall.Session.Map;
 
 namespace Linkfall.Game.Tests.Session.Menus;
 
-/// <summary>The complete menu's buttons, on a shipped level that has just been won.</summary>
+/// <summary>The complete menu's buttons, on a test level that has just been won.</summary>
 public sealed class CompleteMenuTests
 {
     private static GameObject Menu => LevelScreens.Global(MenuNames.MenuComplete);
@@ -29,8 +29,8 @@ public sealed class CompleteMenuTests
 
     [Theory]
     [InlineData(1, "level2")]
-    [InlineData(4, "level5")]
-    [InlineData(5, "level5")] // the last shipped level: played again
+    [InlineData(3, "level4")]
+    [InlineData(TestLevels.Count, "level4")] // the last level: played again
     public void Next_goes_on_to_the_following_level_when_there_is_one_and_asks_the_map_to_open_its_start_menu(int level, string expected)
     {
         using var screens = Won(level);
