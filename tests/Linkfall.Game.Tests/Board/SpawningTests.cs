@@ -6,21 +6,12 @@ namespace Linkfall.Game.Tests.Board;
 
 public sealed class SpawningTests : IDisposable
 {
-    /// <summary>Level 2 here: two zones, the lower one's spawner dropping its pieces through a neck whose walls are at x = -1.8 and 1.8.</summary>
+    /// <summary>Level 2 here: two zones, the lower one's spawner dropping its pieces through the neck.</summary>
     private const int TwoZones = 2;
-
-    private static readonly string TwoZonesLayout = """
-        {
-          "outline": { "position": [0, 0], "points": [[-5.4, -9.5], [5.4, -9.5], [5.4, -2], [1.8, 4], [1.8, 8], [5.4, 14], [5.4, 30], [-5.4, 30], [-5.4, 14], [-1.8, 8], [-1.8, 4], [-5.4, -2]] },
-          "spawners": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 17.5 }, { "x": -5.4, "y": 8, "width": 10.8, "height": 22 } ],
-          "piles": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 8 }, { "x": -5.4, "y": 14, "width": 10.8, "height": 7 } ],
-          "objects": [ { "template": "Diamond", "x": -3, "y": -8 }, { "template": "Diamond", "x": -2, "y": 16 }, { "template": "Chain", "x": 0, "y": -9.2 } ]
-        }
-        """;
 
     private readonly SessionFixture fx = SessionFixture.WithTestLevels();
 
-    public SpawningTests() => fx.Content!.Playable(TwoZones, TwoZonesLayout);
+    public SpawningTests() => fx.Content!.Playable(TwoZones, TestLevels.TwoZones);
 
     public void Dispose() => fx.Dispose();
 

@@ -49,6 +49,19 @@ public static class TestLevels
         }
         """;
 
+    /// <summary>
+    /// Two zones, each with its pile and its diamond; the lower zone's spawner drops its pieces through a neck
+    /// whose walls are at x = -1.8 and 1.8, from y = 4 to 8.
+    /// </summary>
+    public const string TwoZones = """
+        {
+          "outline": { "position": [0, 0], "points": [[-5.4, -9.5], [5.4, -9.5], [5.4, -2], [1.8, 4], [1.8, 8], [5.4, 14], [5.4, 30], [-5.4, 30], [-5.4, 14], [-1.8, 8], [-1.8, 4], [-5.4, -2]] },
+          "spawners": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 17.5 }, { "x": -5.4, "y": 8, "width": 10.8, "height": 22 } ],
+          "piles": [ { "x": -5.4, "y": -9.5, "width": 10.8, "height": 8 }, { "x": -5.4, "y": 14, "width": 10.8, "height": 7 } ],
+          "objects": [ { "template": "Diamond", "x": -3, "y": -8 }, { "template": "Diamond", "x": -2, "y": 16 }, { "template": "Chain", "x": 0, "y": -9.2 } ]
+        }
+        """;
+
     /// <summary>Lives, gems and prices: five lives, one back every 960 s, 20 gems to start, 12 for a refill or a continue of 5 moves.</summary>
     public const string GameSettings = """
         {
