@@ -53,12 +53,7 @@ public sealed class CameraFollowTests
     [MemberData(nameof(StarterLayouts))]
     public void A_starter_level_starts_by_itself_and_its_view_keeps_within_four_units_of_it(string layout)
     {
-        string json = layout switch
-        {
-            nameof(TestLevels.Tall) => TestLevels.Tall,
-            nameof(TestLevels.TwoZones) => TestLevels.TwoZones,
-            _ => TestLevels.Layout,
-        };
+        string json = TestLevels.Named(layout);
         using var play = PlayfieldFixture.FromLayout(json, TestLevels.Pools, record: TestLevels.Record(1));
         StartsByItselfWithinFourUnits(play);
     }

@@ -64,6 +64,18 @@ public sealed class ColorAndConstructionTests : IDisposable
         Assert.Equal(0, fx.Host.Engine.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(nameof(TestLevels.Layout))]
+    [InlineData(nameof(TestLevels.Tall))]
+    [InlineData(nameof(TestLevels.TwoZones))]
+    public void A_level_counts_the_collectables_it_places_in_every_zone(string layout)
+    {
+        string json = TestLevels.Named(layout);
+        fx.Content!.Playable(1, json);
+        fx.LoadLevel(1);
+        Assert.Equal(TestLevels.Collect, LevelSettings.THIS!.ComputeCollectables()); // one diamond in each pile or two in one
+    }
+
     [Fact]
     public void The_fill_and_mask_are_built_from_the_outline_and_the_layout_moves_down_once()
     {

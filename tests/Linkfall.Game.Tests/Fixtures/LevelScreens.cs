@@ -7,8 +7,8 @@ using Linkfall.Session.Map;
 namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
-/// A level of <see cref="TestLevels"/> with the game's real menus, a scripted keyboard, and ways to reach the menus' objects and press
-/// their buttons the way the player does (through the button's click).
+/// A level of <see cref="TestLevels"/> with the game's real menus, a scripted keyboard, and ways to reach the
+/// menus' objects and press their buttons the way the player does (through the button's click).
 /// </summary>
 internal sealed class LevelScreens : IDisposable
 {

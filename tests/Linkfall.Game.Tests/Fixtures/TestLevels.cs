@@ -62,6 +62,15 @@ public static class TestLevels
         }
         """;
 
+    /// <summary>The layout of that name (<c>nameof(Tall)</c>, say), so a table of cases reads by name.</summary>
+    public static string Named(string name) => name switch
+    {
+        nameof(Layout) => Layout,
+        nameof(Tall) => Tall,
+        nameof(TwoZones) => TwoZones,
+        _ => throw new ArgumentException("no test layout " + name, nameof(name)),
+    };
+
     /// <summary>Lives, gems and prices: five lives, one back every 960 s, 20 gems to start, 12 for a refill or a continue of 5 moves.</summary>
     public const string GameSettings = """
         {
