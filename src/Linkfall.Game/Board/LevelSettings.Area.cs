@@ -5,8 +5,10 @@ namespace Linkfall.Board;
 // The floor space of the playfield inside a rectangle: the outline clipped to it.
 public sealed partial class LevelSettings
 {
-    private static readonly List<Vector2> ClipIn = new(64);
-    private static readonly List<Vector2> ClipOut = new(64);
+    // Scratch space of this level's clipping, kept between calls so a measurement allocates nothing; it is the
+    // level's own, so games running side by side on other threads never clip into each other's lists.
+    private readonly List<Vector2> clipIn = new(64);
+    private readonly List<Vector2> clipOut = new(64);
 
     /// <summary>The area of the playfield (inside the outline) that lies within <paramref name="rect"/>, in square units.</summary>
     public float AreaInside(WorldRect rect)
@@ -14,17 +16,17 @@ public sealed partial class LevelSettings
         if (GetComponent<EdgeCollider2D>() is not { pointCount: > 2 } edge) return 0f;
         var scale = transform.localScale;
         var pos = transform.position;
-        ClipIn.Clear();
-        foreach (var v in edge.pointSpan) ClipIn.Add(new Vector2(v.X * scale.X + pos.X, v.Y * scale.Y + pos.Y));
+        clipIn.Clear();
+        foreach (var v in edge.pointSpan) clipIn.Add(new Vector2(v.X * scale.X + pos.X, v.Y * scale.Y + pos.Y));
         // Each side of the rectangle in turn cuts away what lies beyond it.
         for (int side = 0; side < 4; side += 2)
         {
-            Clip(rect, side, ClipIn, ClipOut);
-            Clip(rect, side + 1, ClipOut, ClipIn);
+            Clip(rect, side, clipIn, clipOut);
+            Clip(rect, side + 1, clipOut, clipIn);
         }
         float twice = 0f;
-        for (int i = 0, j = ClipIn.Count - 1; i < ClipIn.Count; j = i++) twice += ClipIn[j].X * ClipIn[i].Y - ClipIn[i].X * ClipIn[j].Y;
-        ClipIn.Clear();
+        for (int i = 0, j = clipIn.Count - 1; i < clipIn.Count; j = i++) twice += clipIn[j].X * clipIn[i].Y - clipIn[i].X * clipIn[j].Y;
+        clipIn.Clear();
         return MathF.Abs(twice) / 2f;
     }
 

@@ -47,15 +47,23 @@ public sealed class CameraFollowTests
         return new StartRecord(popup, tutorial, playing, physics, below, above);
     }
 
+    public static TheoryData<string> StarterLayouts => new() { nameof(TestLevels.Layout), nameof(TestLevels.Tall), nameof(TestLevels.TwoZones) };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void A_starter_level_starts_by_itself_and_its_view_keeps_within_four_units_of_it(int level)
+    [MemberData(nameof(StarterLayouts))]
+    public void A_starter_level_starts_by_itself_and_its_view_keeps_within_four_units_of_it(string layout)
     {
-        using var play = PlayfieldFixture.Shipped(level);
+        string json = TestLevels.Named(layout);
+        using var play = PlayfieldFixture.FromLayout(json, TestLevels.Pools, record: TestLevels.Record(1));
+        StartsByItselfWithinFourUnits(play);
+    }
+
+    /// <summary>
+    /// The start-up of a level that scrolls: the popup, the tutorial step and play come in time, the pile is held
+    /// until play, and the view keeps within four units of the level and ends on its target.
+    /// </summary>
+    internal static void StartsByItselfWithinFourUnits(PlayfieldFixture play)
+    {
         var follow = play.Follow;
         Assert.False(Physics2D.autoSimulation);
         Assert.True(follow.needToScroll);

@@ -7,14 +7,14 @@ namespace Linkfall.Game.Tests.Board;
 
 public sealed class ColorAndConstructionTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
 
     public void Dispose() => fx.Dispose();
 
     [Fact]
     public void Colours_stay_within_the_level_limit_and_one_fewer_while_regenerating()
     {
-        var session = fx.LoadShippedLevel(1); // ColorLimit 4
+        var session = fx.LoadLevel(1); // four colours
         var seen = Enumerable.Range(0, 400).Select(_ => ColorGenerator.GenColor()).ToHashSet();
         Assert.Equal(new HashSet<int> { 0, 1, 2, 3 }, seen);
 
@@ -29,7 +29,7 @@ public sealed class ColorAndConstructionTests : IDisposable
     [InlineData(0, -1, new[] { 0 })]
     public void The_excepted_colour_is_avoided_when_another_is_possible(int inPlay, int except, int[] allowed)
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         var seen = Enumerable.Range(0, 300).Select(_ => ColorGenerator.Draw(inPlay, 6, except)).ToHashSet();
         Assert.Equal(allowed.ToHashSet(), seen);
     }
@@ -44,9 +44,10 @@ public sealed class ColorAndConstructionTests : IDisposable
         => Assert.Equal(picture, Background.PictureIndex(level));
 
     [Fact]
-    public void A_shipped_level_builds_every_named_object_the_session_looks_up()
+    public void A_level_builds_every_named_object_the_session_looks_up()
     {
-        var session = fx.LoadShippedLevel(2);
+        fx.Content!.Playable(2, TestLevels.Tall); // taller than the view: its start-up scroll keeps it preparing
+        var session = fx.LoadLevel(2);
         fx.Host.Step();
         var global = GameObject.Find("CanvasGlobal")!;
         foreach (var menu in new[] { "Loading", "MenuFailed", "MenuComplete", "MenuPause", "MenuPlay", "Tutorial" }) Assert.NotNull(global.transform.Find(menu));
@@ -57,22 +58,34 @@ public sealed class ColorAndConstructionTests : IDisposable
         Assert.Equal(3, session.gratzWords.Length);
         Assert.All(session.gratzWords, w => Assert.False(w.activeSelf));
         Assert.False(session.star3Anim!.activeSelf);
-        Assert.Equal(60, ObjectPooler.Instance!.pooledObjects.Count(go => go.CompareTag("Item")));
+        Assert.Equal(60, ObjectPooler.Instance!.pooledObjects.Count(go => go.CompareTag("Item"))); // the pool settings' 60 pieces
         Assert.Equal(GameState.PrepareGame, session.gameStatus);
-        Assert.Equal(25, session.Limit);
+        Assert.Equal(TestLevels.Moves(2), session.Limit);
         Assert.Equal(0, fx.Host.Engine.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(nameof(TestLevels.Layout))]
+    [InlineData(nameof(TestLevels.Tall))]
+    [InlineData(nameof(TestLevels.TwoZones))]
+    public void A_level_counts_the_collectables_it_places_in_every_zone(string layout)
+    {
+        string json = TestLevels.Named(layout);
+        fx.Content!.Playable(1, json);
+        fx.LoadLevel(1);
+        Assert.Equal(TestLevels.Collect, LevelSettings.THIS!.ComputeCollectables()); // one diamond in each pile or two in one
     }
 
     [Fact]
     public void The_fill_and_mask_are_built_from_the_outline_and_the_layout_moves_down_once()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         var design = GameObject.Find(LevelSettings.LevelDesignName)!;
         fx.Host.Step();
         var mask = GameObject.Find(LevelSettings.MaskPrefix + "Water")!;
         var renderer = mask.GetComponent<SpriteRenderer>()!;
         Assert.True(renderer.enabled);
-        Assert.False(mask.GetComponent<SpriteMask>()!.enabled); // level 1 has no water
+        Assert.False(mask.GetComponent<SpriteMask>()!.enabled); // the box has no water
         Assert.True(renderer.sprite!.hasGeometry);
         Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, renderer.maskInteraction);
         Assert.Equal(-LevelSettings.LayoutShift, design.transform.localPosition.Y, 4);
@@ -84,7 +97,7 @@ public sealed class ColorAndConstructionTests : IDisposable
     [Fact]
     public void Subdivision_drops_the_last_point_and_zero_length_segments()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         var settings = LevelSettings.THIS!;
         var points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 0), new Vector2(2, 3), new Vector2(0, 0) };
         var result = settings.AddMorePoints(points);
@@ -139,25 +152,5 @@ public sealed class ColorAndConstructionTests : IDisposable
         local.Host.Engine.Scenes.LoadSceneNow("level9");
         Assert.Null(GameObject.Find("CanvasGlobal"));
         Assert.Contains(local.Log.Lines, l => l.Contains("level9", StringComparison.Ordinal) && l.Contains(mentioned, StringComparison.Ordinal));
-    }
-}
-
-public sealed class CollectableCountTests : IDisposable
-{
-    private readonly SessionFixture fx = new(Json.ContentRoot);
-
-    public void Dispose() => fx.Dispose();
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_shipped_level_asks_for_exactly_the_collectables_it_places(int level)
-    {
-        fx.LoadShippedLevel(level);
-        int authored = LevelSettings.THIS!.LevelScriptable!.Collect;
-        Assert.Equal(authored, LevelSettings.THIS.ComputeCollectables());
     }
 }

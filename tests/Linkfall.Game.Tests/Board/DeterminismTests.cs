@@ -8,8 +8,9 @@ public sealed class DeterminismTests
 {
     private static string Snapshot(int seed)
     {
-        using var fx = new SessionFixture(Json.ContentRoot, seed);
-        fx.LoadShippedLevel(2);
+        using var fx = SessionFixture.WithTestLevels(seed);
+        fx.Content!.Playable(2, TestLevels.Tall); // two zones, two piles: plenty of pieces to tell runs apart
+        fx.LoadLevel(2);
         fx.Host.RunFrames(600);
         var items = EngineObject.FindObjectsOfType<IColorableComponent>()
             .Where(c => c.GetComponent<Item>() is not null)

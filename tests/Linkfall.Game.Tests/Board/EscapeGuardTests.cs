@@ -7,7 +7,7 @@ namespace Linkfall.Game.Tests.Board;
 /// <summary>A piece that got out of the walls must not keep a move from ever settling.</summary>
 public sealed class EscapeGuardTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
 
     public void Dispose() => fx.Dispose();
 
@@ -16,7 +16,7 @@ public sealed class EscapeGuardTests : IDisposable
     [InlineData(RigidbodyType2D.Static, true)]
     public void A_moving_piece_far_outside_the_level_goes_back_to_the_pool(RigidbodyType2D type, bool staysActive)
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         fx.Host.Step();
         var item = EngineObject.FindObjectsOfType<Item>()[0];
         var body = item.GetComponent<Rigidbody2D>()!;

@@ -6,7 +6,12 @@ namespace Linkfall.Game.Tests.Board;
 
 public sealed class SpawningTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    /// <summary>Level 2 here: two zones, the lower one's spawner dropping its pieces through the neck.</summary>
+    private const int TwoZones = 2;
+
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
+
+    public SpawningTests() => fx.Content!.Playable(TwoZones, TestLevels.TwoZones);
 
     public void Dispose() => fx.Dispose();
 
@@ -39,7 +44,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Owed_items_arrive_one_every_fifth_of_a_second_and_the_counter_returns_to_zero()
     {
-        var session = fx.LoadShippedLevel(1);
+        var session = fx.LoadLevel(1);
         fx.Host.Step();
         session.gameStatus = GameState.Playing;
         var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
@@ -62,7 +67,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Spawning_needs_play_and_two_spawners_share_what_each_owes()
     {
-        var session = fx.LoadShippedLevel(4);
+        var session = fx.LoadLevel(TwoZones);
         fx.Host.Step();
         var spawners = EngineObject.FindObjectsOfType<GeneratorItems>();
         Assert.Equal(2, spawners.Length);
@@ -82,10 +87,10 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Side_limits_keep_half_a_unit_inside_the_walls()
     {
-        fx.LoadShippedLevel(4);
+        fx.LoadLevel(TwoZones);
         fx.Host.Step();
         var spawner = EngineObject.FindObjectsOfType<GeneratorItems>()[0];
-        // Level 4's lower zone drops its pieces through the neck, whose walls are at x = -1.8 and 1.8.
+        // The lower zone drops its pieces through the neck, whose walls are at x = -1.8 and 1.8.
         Assert.Equal(-1.3f, spawner.x_limit[0], 2);
         Assert.Equal(1.3f, spawner.x_limit[1], 2);
     }
@@ -93,7 +98,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Spawner_rectangles_count_with_inclusive_lower_and_exclusive_upper_edges()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         var spawner = EngineObject.FindObjectOfType<GeneratorItems>()!;
         var r = spawner.worldRect;
         Assert.True(spawner.Contains(new Vector2(r.x, r.y)));

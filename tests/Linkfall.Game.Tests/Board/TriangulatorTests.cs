@@ -55,10 +55,17 @@ public sealed class TriangulatorTests
     public void Fewer_than_three_points_give_no_triangles(int count)
         => Assert.Empty(new Triangulator(LShape.Take(count)).Triangulate());
 
+    /// <summary>A level of two zones joined by a neck that bends to one side: concave on both walls.</summary>
+    private static readonly Vector2[] ConcaveOutline =
+    {
+        new(-5, -9.5f), new(5, -9.5f), new(5, 0), new(2, 4), new(5.4f, 10), new(5.4f, 14), new(2, 20), new(2, 26),
+        new(-4, 26), new(-4, 20), new(-5.4f, 14), new(-5.4f, 10), new(-3, 4), new(-5, 0),
+    };
+
     [Fact]
     public void A_concave_level_outline_triangulates_fully()
     {
-        var outline = Json.LevelOutline("level3");
+        var outline = ConcaveOutline;
         var tris = new Triangulator(outline).Triangulate();
         Assert.Equal(3 * (outline.Length - 2), tris.Length);
     }

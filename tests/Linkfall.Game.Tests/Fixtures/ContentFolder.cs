@@ -24,6 +24,23 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Level <paramref name="n"/> with its record and its layout, the box of <see cref="TestLevels"/> unless
+    /// the test gives its own.
+    /// </summary>
+    public ContentFolder Playable(int n, string? layout = null, string? record = null)
+    {
+        Level(n, raw: record ?? TestLevels.Record(n));
+        return File("Scenes/level" + n.ToString(CultureInfo.InvariantCulture) + ".json", layout ?? TestLevels.Layout);
+    }
+
+    /// <summary>The game settings and the pools a level is played with.</summary>
+    public ContentFolder Settings(string? game = null, string? pools = null)
+    {
+        File("Settings/GameSettingsScriptable.json", game ?? TestLevels.GameSettings);
+        return File("Settings/PoolSettings.json", pools ?? TestLevels.Pools);
+    }
+
     public ContentFolder Levels(int count)
     {
         for (int n = 1; n <= count; n++) Level(n);

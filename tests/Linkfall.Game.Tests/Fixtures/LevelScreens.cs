@@ -7,8 +7,8 @@ using Linkfall.Session.Map;
 namespace Linkfall.Game.Tests.Fixtures;
 
 /// <summary>
-/// A shipped level with its real menus, a scripted keyboard, and ways to reach the menus' objects and press
-/// their buttons the way the player does (through the button's click).
+/// A level of <see cref="TestLevels"/> with the game's real menus, a scripted keyboard, and ways to reach the
+/// menus' objects and press their buttons the way the player does (through the button's click).
 /// </summary>
 internal sealed class LevelScreens : IDisposable
 {
@@ -18,12 +18,12 @@ internal sealed class LevelScreens : IDisposable
     /// <param name="beforeLoad">Runs on the new engine before the level loads (a test's own wall clock, say).</param>
     public LevelScreens(int level = 1, bool untilPlaying = true, Action? beforeLoad = null)
     {
-        Fx = new SessionFixture(Json.ContentRoot);
+        Fx = SessionFixture.WithTestLevels();
         Fx.Host.Engine.Input = Keys;
         try
         {
             beforeLoad?.Invoke();
-            First = untilPlaying ? Fx.PlayShippedLevel(level) : Fx.LoadShippedLevel(level);
+            First = untilPlaying ? Fx.PlayLevel(level) : Fx.LoadLevel(level);
         }
         catch
         {

@@ -38,7 +38,7 @@ public sealed class PlayfieldFixture : IDisposable
     public static PlayfieldFixture Shipped(int level, int seed = 1)
     {
         var fixture = new PlayfieldFixture(null, Json.ContentRoot, seed);
-        fixture.Session = fixture.Fx.LoadShippedLevel(level);
+        fixture.Session = fixture.Fx.LoadLevel(level);
         return fixture;
     }
 
@@ -56,7 +56,7 @@ public sealed class PlayfieldFixture : IDisposable
         try
         {
             beforeLoad?.Invoke();
-            fixture.Session = fixture.Fx.LoadShippedLevel(1);
+            fixture.Session = fixture.Fx.LoadLevel(1);
         }
         catch
         {

@@ -29,6 +29,15 @@ public sealed class SessionFixture : IDisposable
         Content = content;
     }
 
+    private SessionFixture(ContentFolder content, int seed, bool owned) : this(content, seed)
+    {
+        if (owned) ownContent = content;
+    }
+
+    /// <summary>A run over a content folder of its own holding the playable <see cref="TestLevels"/> 1 to <paramref name="levels"/>.</summary>
+    public static SessionFixture WithTestLevels(int seed = 1, int levels = TestLevels.Count)
+        => new(TestLevels.Write(new ContentFolder(), levels), seed, owned: true);
+
     /// <summary>A run over a content folder given by path (the shipped content, say).</summary>
     public SessionFixture(string contentRoot, int seed = 1)
     {
@@ -109,7 +118,7 @@ public sealed class SessionFixture : IDisposable
     }
 
     /// <summary>Builds "level" + N from the content folder through the game's own scene builders.</summary>
-    public LevelManager LoadShippedLevel(int level)
+    public LevelManager LoadLevel(int level)
     {
         GameScenes.Register(Host.Engine.Scenes);
         Host.Engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
@@ -117,9 +126,9 @@ public sealed class SessionFixture : IDisposable
     }
 
     /// <summary>Loads a level of the content folder and runs it until play begins (at most 20 s of game time).</summary>
-    public LevelManager PlayShippedLevel(int level)
+    public LevelManager PlayLevel(int level)
     {
-        var session = LoadShippedLevel(level);
+        var session = LoadLevel(level);
         Assert.True(Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20), $"level {level} never reached Playing");
         return session;
     }

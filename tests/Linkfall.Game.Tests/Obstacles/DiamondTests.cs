@@ -156,7 +156,7 @@ public sealed class DiamondTests : IDisposable
     public void Loading_a_level_plays_it_upwards_again()
     {
         Camera2DFollow.direction = -1.0f;
-        var next = playfield.Fx.LoadShippedLevel(1);
+        var next = playfield.Fx.LoadLevel(1);
 
         Assert.NotSame(session, next);
         Assert.Equal(1.0f, Camera2DFollow.direction);

@@ -12,7 +12,7 @@ public sealed class LifeGateTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 12, 22, 12, 0, 0, DateTimeKind.Local);
     private DateTime now = Noon;
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
 
     public LifeGateTests()
     {
@@ -38,7 +38,7 @@ public sealed class LifeGateTests : IDisposable
     [Fact]
     public void A_level_started_with_no_life_waits_with_the_life_shop_open_and_begins_once_the_refill_is_bought()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
 
         Assert.False(Plays(), "a level was played with no life");
         Assert.True(Shop.activeSelf);
@@ -58,7 +58,7 @@ public sealed class LifeGateTests : IDisposable
     [Fact]
     public void A_life_refilled_over_time_lets_the_waiting_level_begin()
     {
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         Assert.False(Plays(2));
 
         now = now.AddSeconds(961);
@@ -71,7 +71,7 @@ public sealed class LifeGateTests : IDisposable
     public void Leaving_the_failed_menu_with_no_life_left_does_not_replay_the_level()
     {
         fx.Prefs.SetInt(ProfileKeys.Lifes, 1);
-        fx.LoadShippedLevel(1);
+        fx.LoadLevel(1);
         Assert.True(Plays());
         var session = LevelManager.THIS!;
         session.Limit = 0;

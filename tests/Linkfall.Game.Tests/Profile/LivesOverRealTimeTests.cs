@@ -6,7 +6,7 @@ using Linkfall.Session.Menus;
 namespace Linkfall.Game.Tests.Profile;
 
 /// <summary>
-/// Lives refill over all real time, on the shipped level 1 with its life shop: whether the shop is open or not,
+/// Lives refill over all real time, on test level 1 with its life shop: whether the shop is open or not,
 /// inside a level and across scene changes, each second counts once. The wall clock is the test's own.
 /// </summary>
 public sealed class LivesOverRealTimeTests : IDisposable

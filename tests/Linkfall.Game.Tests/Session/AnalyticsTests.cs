@@ -6,7 +6,7 @@ namespace Linkfall.Game.Tests.Session;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly MemoryAnalyticsService analytics = new();
 
     public AnalyticsTests() => Analytics.Use(analytics);
@@ -20,7 +20,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Entering_winning_and_losing_are_reported_with_the_level_number()
     {
-        var session = fx.LoadShippedLevel(3);
+        var session = fx.LoadLevel(3);
         session.gameStatus = GameState.Win;
         session.gameStatus = GameState.GameOver;
         session.gameStatus = GameState.WaitForPopup;

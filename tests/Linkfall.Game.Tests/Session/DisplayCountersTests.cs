@@ -9,7 +9,7 @@ using Linkfall.Session.Display;
 
 namespace Linkfall.Game.Tests.Session;
 
-/// <summary>The name-driven labels, the limit's word and icon, and the popups' figures, on level 1 as shipped.</summary>
+/// <summary>The name-driven labels, the limit's word and icon, and the popups' figures, on test level 1.</summary>
 public sealed class DisplayCountersTests : IDisposable
 {
     private readonly LevelScreens screens = new();
@@ -166,7 +166,7 @@ public sealed class DisplayCountersTests : IDisposable
     }
 }
 
-/// <summary>The level-start popup's goal icons and level label, on level 3 as shipped (3 diamonds).</summary>
+/// <summary>The level-start popup's goal icons and level label, on test level 3 (2 diamonds).</summary>
 public sealed class DisplayLevelStartTests : IDisposable
 {
     private readonly LevelScreens screens = new(level: 3);
@@ -188,7 +188,7 @@ public sealed class DisplayLevelStartTests : IDisposable
         screens.Fx.Host.RunFrames(1);
         Assert.Equal("LEVEL 3", LevelScreens.Under(Popup, "Image/Level").GetComponent<Text>()!.text);
         Assert.Equal("LEVEL 3", LevelScreens.Under(failed, "Image/Level").GetComponent<Text>()!.text);
-        Assert.Equal("3", Goal("Diamond/TargetDescription1").GetComponent<Text>()!.text);
+        Assert.Equal(TestLevels.Collect.ToString(System.Globalization.CultureInfo.InvariantCulture), Goal("Diamond/TargetDescription1").GetComponent<Text>()!.text);
     }
 
     [Theory]
@@ -233,7 +233,7 @@ public sealed class DisplayLevelStartTests : IDisposable
 /// <summary>Counters with nothing to read: no session controller.</summary>
 public sealed class DisplayWithoutSessionTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = new();
 
     public void Dispose() => fx.Dispose();
 

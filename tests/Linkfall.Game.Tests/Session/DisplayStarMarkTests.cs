@@ -6,7 +6,7 @@ using Linkfall.Session.Display;
 
 namespace Linkfall.Game.Tests.Session;
 
-/// <summary>The star marks along the progress bar, on level 1 as shipped (stars at 300, 800 and 1500).</summary>
+/// <summary>The star marks along the progress bar, on test level 1 (stars at 300, 800 and 1500).</summary>
 public sealed class DisplayStarMarkTests : IDisposable
 {
     private readonly LevelScreens screens = new();

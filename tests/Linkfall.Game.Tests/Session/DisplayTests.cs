@@ -5,13 +5,13 @@ using Linkfall.Session.Display;
 
 namespace Linkfall.Game.Tests.Session;
 
-/// <summary>The in-play top panel over level 1 as shipped: 2 diamonds, 20 moves, stars at 300, 800 and 1500.</summary>
+/// <summary>The in-play top panel over test level 1: 2 diamonds, 20 moves, stars at 300, 800 and 1500.</summary>
 public sealed class DisplayTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
 
-    public DisplayTests() => session = fx.PlayShippedLevel(1);
+    public DisplayTests() => session = fx.PlayLevel(1);
 
     public void Dispose() => fx.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class DisplayTests : IDisposable
     [Fact]
     public void The_panel_starts_with_the_levels_moves_no_score_and_every_diamond_left()
     {
-        Assert.Equal("20", Shown("Limit"));
+        Assert.Equal(TestLevels.Moves(1).ToString(System.Globalization.CultureInfo.InvariantCulture), Shown("Limit"));
         Assert.Equal("0", Shown("Score"));
         Assert.Equal("2", Shown("TargetGUI/TargetDiamonds"));
     }

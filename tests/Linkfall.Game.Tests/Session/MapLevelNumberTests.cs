@@ -8,7 +8,7 @@ namespace Linkfall.Game.Tests.Session;
 /// <summary>A map pin "LevelN" with its marker and the number label under it, beside the map's world canvas.</summary>
 public sealed class MapLevelNumberTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = new();
 
     public void Dispose() => fx.Dispose();
 

@@ -5,10 +5,10 @@ using Linkfall.Profile;
 
 namespace Linkfall.Game.Tests.Session;
 
-/// <summary>Where the window opens for a returning player, over the five shipped levels.</summary>
+/// <summary>Where the window opens for a returning player, over the four test levels.</summary>
 public sealed class ResumeLevelTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
 
     public void Dispose() => fx.Dispose();
 
@@ -16,7 +16,7 @@ public sealed class ResumeLevelTests : IDisposable
     [InlineData(new int[0], 1)]                 // a new profile
     [InlineData(new[] { 1, 2 }, 3)]             // the first level without stars
     [InlineData(new[] { 1, 3 }, 2)]             // a gap: the run of starred levels ends at 2
-    [InlineData(new[] { 1, 2, 3, 4, 5 }, 5)]    // everything done: the last shipped level
+    [InlineData(new[] { 1, 2, 3, 4 }, 4)]       // everything done: the last level
     public void A_returning_player_picks_up_at_the_furthest_level_reached(int[] starred, int level)
     {
         foreach (var n in starred) fx.Prefs.SetInt(ProfileKeys.LevelStars(n), 2);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Linkfall.Board;
+using Linkfall.Game.Tests.Board;
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Items;
 using Linkfall.Session;
@@ -6,8 +8,9 @@ using Linkfall.Session;
 namespace Linkfall.Game.Tests.Session;
 
 /// <summary>
-/// The one test that reads the shipped levels: each loads, reaches play and offers a move. The game's rules are
-/// tested on levels the tests write themselves, so a designer's edit to content/ breaks only this table.
+/// The one table that reads the shipped levels: each loads, reaches play and offers a move, starts up by itself,
+/// asks for what it places and has an outline that triangulates. The game's rules are tested on levels the tests write themselves, so a designer's edit to content/
+/// breaks only this table.
 /// </summary>
 public sealed class ShippedLevelsTests
 {
@@ -35,5 +38,32 @@ public sealed class ShippedLevelsTests
         Assert.True(play.Session.Limit > 0);
         var onScreen = play.Follow.GetVisibleItems();
         Assert.Contains(onScreen, c => c.GetComponent<IHighlightableComponent>() is { selectable: true } && HighlightManager.GetNearMatches(c).Length >= 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_starts_by_itself_and_its_view_keeps_within_four_units_of_it(int level)
+    {
+        using var play = PlayfieldFixture.Shipped(level);
+        CameraFollowTests.StartsByItselfWithinFourUnits(play);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_outline_triangulates_fully(int level)
+    {
+        var outline = Json.LevelOutline("level" + level.ToString(CultureInfo.InvariantCulture));
+        var tris = new Triangulator(outline).Triangulate();
+        Assert.Equal(3 * (outline.Length - 2), tris.Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_asks_for_exactly_the_collectables_it_places(int level)
+    {
+        using var fx = new SessionFixture(Json.ContentRoot);
+        fx.LoadLevel(level);
+        int authored = LevelSettings.THIS!.LevelScriptable!.Collect;
+        Assert.Equal(authored, LevelSettings.THIS.ComputeCollectables());
     }
 }

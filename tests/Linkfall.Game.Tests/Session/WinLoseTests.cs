@@ -7,15 +7,15 @@ using Linkfall.Session;
 
 namespace Linkfall.Game.Tests.Session;
 
-/// <summary>Level 1 as shipped: 2 diamonds, 20 moves, stars at 300, 800 and 1500.</summary>
+/// <summary>Test level 1: 2 diamonds, 20 moves, stars at 300, 800 and 1500.</summary>
 public sealed class WinLoseTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
 
     public WinLoseTests()
     {
-        session = fx.PlayShippedLevel(1);
+        session = fx.PlayLevel(1);
     }
 
     public void Dispose() => fx.Dispose();
@@ -25,7 +25,7 @@ public sealed class WinLoseTests : IDisposable
     [Fact]
     public void The_targets_come_from_the_level_data_and_the_level_starts_played_upwards()
     {
-        Assert.Equal(2, session.TotalCollect);
+        Assert.Equal(TestLevels.Collect, session.TotalCollect);
         Assert.Equal(0, session.TargetDiamonds);
         Assert.Equal(1.0f, Camera2DFollow.direction);
         Assert.Equal(2, Diamonds().Length);
@@ -255,12 +255,12 @@ public sealed class WinLoseTests : IDisposable
 /// <summary>The clock of a time level, on level 1 switched to a time limit.</summary>
 public sealed class TimeLimitTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
 
     public TimeLimitTests()
     {
-        session = fx.PlayShippedLevel(1);
+        session = fx.PlayLevel(1);
         session.limitType = Linkfall.Session.Data.LIMIT.TIME;
     }
 
@@ -313,12 +313,12 @@ public sealed class TimeLimitTests : IDisposable
 /// <summary>The reshuffle when no group is left, on level 1 (4 colours).</summary>
 public sealed class ReshuffleTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
 
     public ReshuffleTests()
     {
-        session = fx.PlayShippedLevel(1);
+        session = fx.PlayLevel(1);
     }
 
     public void Dispose() => fx.Dispose();
@@ -368,12 +368,12 @@ public sealed class ReshuffleTests : IDisposable
 /// <summary>The continue offer of level 1, reached by running out of moves with a diamond missing.</summary>
 public sealed class ContinueOfferTests : IDisposable
 {
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
 
     public ContinueOfferTests()
     {
-        session = fx.PlayShippedLevel(1);
+        session = fx.PlayLevel(1);
         session.FailedCost = 12;
         session.Limit = 0;
         LevelManager.RaiseNextMove();

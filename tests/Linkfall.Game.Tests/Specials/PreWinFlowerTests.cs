@@ -9,7 +9,7 @@ using Linkfall.Specials;
 namespace Linkfall.Game.Tests.Specials;
 
 /// <summary>
-/// The leftover moves flown off as flowers at the win, on level 1 as shipped (stars at 300, 800 and 1500), with a
+/// The leftover moves flown off as flowers at the win, on test level 1 (stars at 300, 800 and 1500), with a
 /// plain striped piece worth 100 points in the pool so the flowers' type change has something to turn items into.
 /// </summary>
 public sealed class PreWinFlowerTests : IDisposable
@@ -18,16 +18,16 @@ public sealed class PreWinFlowerTests : IDisposable
     private const int StripedScore = 100;
     private const int MaxFrames = 60 * 30;
 
-    private readonly SessionFixture fx = new(Json.ContentRoot);
+    private readonly SessionFixture fx = SessionFixture.WithTestLevels();
     private readonly LevelManager session;
     private readonly List<Exception> exceptions = new();
 
     public PreWinFlowerTests()
     {
         fx.Host.Engine.ExceptionCaught += ex => exceptions.Add(ex);
-        session = fx.PlayShippedLevel(1);
+        session = fx.PlayLevel(1);
         TemplateLibrary.Register(TestStriped, Item.StripedTag, BuildStriped);
-        // The flowers are watched here, not the blasts: the shipped striped pieces make way for a plain stand-in.
+        // The flowers are watched here, not the blasts: the game's striped pieces make way for a plain stand-in.
         var pool = ObjectPooler.Instance!;
         foreach (var shipped in pool.pooledObjects.Where(o => o.CompareTag(Item.StripedTag)).ToList())
         {

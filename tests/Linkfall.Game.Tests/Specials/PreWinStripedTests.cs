@@ -14,10 +14,10 @@ public sealed class PreWinStripedTests
     [Fact]
     public void The_flowers_turn_pieces_striped_and_the_striped_pieces_go_off_for_their_points()
     {
-        using var fx = new SessionFixture(Json.ContentRoot);
+        using var fx = SessionFixture.WithTestLevels();
         var exceptions = new List<Exception>();
         fx.Host.Engine.ExceptionCaught += ex => exceptions.Add(ex);
-        var session = fx.PlayShippedLevel(1);
+        var session = fx.PlayLevel(1);
         int piecesBefore = EngineObject.FindObjectsOfType<Item>().Count(i => i.gameObject.activeInHierarchy && i.GetComponent<Striped>() is null);
         LevelManager.Score = 1000;
         session.TargetDiamonds = session.TotalCollect;

@@ -9,14 +9,14 @@ using Linkfall.Session.Menus;
 namespace Linkfall.Game.Tests.Session.Map;
 
 /// <summary>
-/// The map scene as the game builds it, over the shipped levels or a made-up number of them, with a scripted
+/// The map scene as the game builds it, over the test levels or a made-up number of placeholder ones, with a scripted
 /// finger and keyboard and ways to find a level's button on screen.
 /// </summary>
 internal sealed class MapScreens : IDisposable
 {
     private readonly ContentFolder? folder;
 
-    /// <summary>The shipped map, or one with <paramref name="levels"/> levels (records and placeholder layouts).</summary>
+    /// <summary>The map over the test levels, or one with <paramref name="levels"/> levels (records and placeholder layouts).</summary>
     public MapScreens(int? levels = null, Action<MemoryKeyValueStore>? progress = null)
     {
         if (levels is { } count)
@@ -27,7 +27,7 @@ internal sealed class MapScreens : IDisposable
         }
         else
         {
-            Fx = new SessionFixture(Json.ContentRoot);
+            Fx = SessionFixture.WithTestLevels();
         }
         Fx.Host.Engine.Input = Keys;
         progress?.Invoke(Fx.Prefs);

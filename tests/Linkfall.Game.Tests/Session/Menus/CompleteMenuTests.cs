@@ -5,7 +5,7 @@ using Linkfall.Session.Map;
 
 namespace Linkfall.Game.Tests.Session.Menus;
 
-/// <summary>The complete menu's buttons, on a shipped level that has just been won.</summary>
+/// <summary>The complete menu's buttons, on a test level that has just been won.</summary>
 public sealed class CompleteMenuTests
 {
     private static GameObject Menu => LevelScreens.Global(MenuNames.MenuComplete);
@@ -29,8 +29,8 @@ public sealed class CompleteMenuTests
 
     [Theory]
     [InlineData(1, 2)]
-    [InlineData(4, 5)]
-    [InlineData(5, 5)] // the last shipped level: the map offers it again
+    [InlineData(3, 4)]
+    [InlineData(TestLevels.Count, TestLevels.Count)] // the last level: the map offers it again
     public void Next_goes_to_the_map_where_the_character_walks_on_and_the_following_levels_start_menu_opens(int level, int offered)
     {
         using var screens = Won(level);

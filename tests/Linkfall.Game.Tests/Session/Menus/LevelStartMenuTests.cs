@@ -59,6 +59,6 @@ public sealed class LevelStartMenuTests
 
         Assert.False(shop.activeSelf);
         Assert.Equal(GameState.PrepareGame, LevelScreens.Session.gameStatus);
-        Assert.Equal(20, LevelScreens.Session.Limit); // level 1 read again
+        Assert.Equal(TestLevels.Moves(1), LevelScreens.Session.Limit); // level 1 read again
     }
 }
