@@ -42,6 +42,7 @@ public static class SceneUi
         foreach (var menu in PendingMenus) Child(canvas, menu, active: false);
         // Last, so it draws over the failed menu it is opened from.
         LifeShopLayout.Build(canvas);
+        SaveProblemNotice.Build();
         return canvas;
     }
 
