@@ -111,7 +111,8 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
     private Dictionary<string, StoredValue> Load(Func<DateTime> clock, out bool blockSaves)
     {
         blockSaves = false;
-        if (!File.Exists(FilePath))
+        // A folder in the file's place is an unreadable profile, not a missing one.
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
 
         string problem;
@@ -234,7 +235,10 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
         try
         {
             var backup = NextBackupPath(now);
-            File.Move(FilePath, backup, overwrite: false);
+            if (Directory.Exists(FilePath))
+                Directory.Move(FilePath, backup);
+            else
+                File.Move(FilePath, backup, overwrite: false);
             BackupPath = backup;
             Log.Warning($"Saved data '{FilePath}' is unreadable ({problem}). It was moved to '{backup}' and {outcome}.");
             return true;

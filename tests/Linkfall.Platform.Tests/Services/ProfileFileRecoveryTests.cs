@@ -44,9 +44,22 @@ public class ProfileFileRecoveryTests
         }
     }
 
+    /// <summary>Puts the damaged profile in place; null for a folder where the file should be, which no one can read as a file.</summary>
+    private static byte[]? Place(string kind, string path, byte[] good)
+    {
+        if (kind == "unreadable")
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        var damaged = Damage(kind, good);
+        File.WriteAllBytes(path, damaged);
+        return damaged;
+    }
+
     public static TheoryData<string> DamageKinds() => new()
     {
-        "empty", "truncated", "garbage", "wrong top level", "values not an object", "newer version",
+        "unreadable", "empty", "truncated", "garbage", "wrong top level", "values not an object", "newer version",
         "non-UTF-8 byte in a text value", "changed after saving",
     };
 
@@ -57,9 +70,8 @@ public class ProfileFileRecoveryTests
         using var temp = new TempFolder();
         var path = temp.File("profile.json");
         var previous = SavedProfile(gems: 10);
-        var damaged = Damage(kind, SavedProfile(gems: 25));
         File.WriteAllBytes(path + ".bak", previous);
-        File.WriteAllBytes(path, damaged);
+        var damaged = Place(kind, path, SavedProfile(gems: 25));
         using var capture = new LogCapture();
 
         var store = new JsonFileKeyValueStore(path, () => FixedNow);
@@ -68,8 +80,9 @@ public class ProfileFileRecoveryTests
         Assert.Equal(10, store.GetInt("Gems"));
         Assert.Equal(3, store.GetInt("Level.001.StarsCount"));
         Assert.Equal(temp.File(MovedName), store.BackupPath);
-        Assert.Equal(damaged, File.ReadAllBytes(store.BackupPath!));
-        Assert.False(File.Exists(path));
+        if (damaged is null) Assert.True(Directory.Exists(store.BackupPath));
+        else Assert.Equal(damaged, File.ReadAllBytes(store.BackupPath!));
+        Assert.False(File.Exists(path) || Directory.Exists(path));
         var warning = Assert.Single(capture.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path + ".bak", warning.Message, StringComparison.Ordinal);
@@ -88,15 +101,15 @@ public class ProfileFileRecoveryTests
     {
         using var temp = new TempFolder();
         var path = temp.File("profile.json");
-        var damaged = Damage(kind, SavedProfile(gems: 25));
-        File.WriteAllBytes(path, damaged);
+        var damaged = Place(kind, path, SavedProfile(gems: 25));
         File.WriteAllText(path + ".bak", "{ not a save");
         using var capture = new LogCapture();
 
         var store = new JsonFileKeyValueStore(path, () => FixedNow);
 
         Assert.False(store.StartedFromBackup);
-        Assert.Equal(damaged, File.ReadAllBytes(temp.File(MovedName)));
+        if (damaged is null) Assert.True(Directory.Exists(temp.File(MovedName)));
+        else Assert.Equal(damaged, File.ReadAllBytes(temp.File(MovedName)));
         var warning = Assert.Single(capture.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("no previous save could be used", warning.Message, StringComparison.Ordinal);
@@ -110,7 +123,7 @@ public class ProfileFileRecoveryTests
         else
         {
             Assert.False(store.HasKey("Gems"));
-            Assert.False(File.Exists(path));
+            Assert.False(File.Exists(path) || Directory.Exists(path));
         }
         Assert.True(store.Save());
     }
