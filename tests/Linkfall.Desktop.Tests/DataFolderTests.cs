@@ -36,10 +36,12 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_new_data_folder_is_made_for_the_user_alone_and_takes_the_profile()
+    public void A_new_data_folder_is_made_for_the_user_alone_takes_the_profile_and_keeps_no_probe()
     {
         var data = Path.Combine(folder, "new", "linkfall");
         var options = CommandLineOptions.Parse(["--headless", "--data-dir", data]);
+        DataFolder.Prepare(data);
+        File.WriteAllText(Path.Combine(data, ".linkfall-write-check-left-by-a-killed-run"), "");
 
         using (var environment = GameEnvironment.Create(options))
         {

@@ -8,6 +8,7 @@ namespace Linkfall.Desktop.Cli;
 public static class DataFolder
 {
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const string ProbePrefix = ".linkfall-write-check-";
 
     /// <summary>The folder's full path once it exists and takes files.</summary>
     /// <exception cref="UnusableFolderException">It can't be made, is a file, or can't be written.</exception>
@@ -41,7 +42,8 @@ public static class DataFolder
             throw new UnusableFolderException($"the data folder '{full}' can't be made: {ex.Message}");
         }
 
-        var probe = Path.Combine(full, ".linkfall-write-check-" + Guid.NewGuid().ToString("N"));
+        RemoveLeftoverProbes(full);
+        var probe = Path.Combine(full, ProbePrefix + Guid.NewGuid().ToString("N"));
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
@@ -53,5 +55,18 @@ public static class DataFolder
             throw new UnusableFolderException($"the data folder '{full}' can't be written: {ex.Message}");
         }
         return full;
+    }
+
+    // A run killed while probing leaves its probe behind; it holds nothing.
+    private static void RemoveLeftoverProbes(string folder)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ProbePrefix + "*"))
+                File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }
