@@ -118,9 +118,10 @@ internal static class KeyValueJsonFormat
         }
 
         var values = ReadValues(valuesElement, skippedKeys);
+        // The check covers the values as that version wrote them, so it is taken before they are brought forward.
+        bool intact = check is null || string.Equals(check, Check(values), StringComparison.OrdinalIgnoreCase);
         for (int from = versionNumber; from < Version; from++)
             MigrateForward(from, values);
-        bool intact = check is null || string.Equals(check, Check(values), StringComparison.OrdinalIgnoreCase);
         return new KeyValueFile(values, versionNumber, intact);
     }
 
@@ -135,7 +136,6 @@ internal static class KeyValueJsonFormat
             default:
                 throw new InvalidDataException($"version {from} has no way forward to version {from + 1}");
         }
-        _ = values;
     }
 
     private static int? FirstInvalidUtf8Byte(ReadOnlySpan<byte> bytes)
