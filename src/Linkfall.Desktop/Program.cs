@@ -9,6 +9,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (UnusableFolderException ex)
+        {
+            Console.Error.WriteLine($"linkfall: {ex.Message}");
+            return UnusableFolderException.ExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         var options = CommandLineOptions.Parse(args);
         if (options.Error is not null)
         {
@@ -31,8 +44,8 @@ public static class Program
     private static int RunBot(CommandLineOptions options, GameEnvironment environment)
     {
         int code = Bot.BotRun.Execute(options, environment);
-        environment.Shutdown();
-        return code;
+        bool saved = environment.Shutdown();
+        return code == 0 && !saved ? 1 : code;
     }
 
     private static int RunBenchmark(CommandLineOptions options)

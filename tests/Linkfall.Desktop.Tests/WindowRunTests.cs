@@ -20,7 +20,7 @@ public sealed class WindowRunTests : IDisposable
         var shot = Path.Combine(folder, "nested", "deeper", "first.png");
         var run = Game("--screenshot", shot, "--window", "360x640");
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("saved frame 60", run.Errors);
+        Assert.Contains("saved frame 60", run.Output);
         var png = Screenshot.Load(shot);
         Assert.Equal((360, 640), (png.Width, png.Height));
         Assert.True(png.DistinctColors() > 50, $"the first scene's screenshot is nearly one flat colour ({png.DistinctColors()} colours)\n{run}");

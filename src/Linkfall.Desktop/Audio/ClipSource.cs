@@ -40,6 +40,9 @@ public sealed class ClipSource(string contentDirectory)
     {
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains("..", StringComparison.Ordinal)) return null;
         var path = Path.Combine(SoundFolder, name + ".wav");
-        return File.Exists(path) ? path : null;
+        if (!File.Exists(path)) return null;
+        if (FolderBoundary.Encloses(contentDirectory, path)) return path;
+        if (warned.Add(name)) Log.Warning($"Sound override '{path}' is refused: a symbolic link leads it outside the content folder; the synthesised sound plays.");
+        return null;
     }
 }

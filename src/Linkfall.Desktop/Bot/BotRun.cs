@@ -35,7 +35,7 @@ public static class BotRun
         var result = Play(options, environment);
         if (result is null) return 1;
         if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
-        else Console.Error.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
+        else Console.Out.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
         return result.Exceptions == 0 ? 0 : 1;
     }
 

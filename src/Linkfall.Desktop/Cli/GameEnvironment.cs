@@ -28,7 +28,6 @@ public sealed class GameEnvironment : IDisposable
         this.developerMode = developerMode;
         DataDirectory = dataDirectory;
         ContentDirectory = contentDirectory;
-        Directory.CreateDirectory(dataDirectory);
         fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(consoleLog);
         Log.AddSink(fileLog);
@@ -44,16 +43,32 @@ public sealed class GameEnvironment : IDisposable
     public AssetStore Assets { get; }
     public IAnalyticsService AnalyticsService { get; }
 
+    /// <exception cref="UnusableFolderException">The data folder or the content folder can't be used.</exception>
     public static GameEnvironment Create(CommandLineOptions options)
     {
+        // An explicit but empty --data-dir is a mistake to report, not a reason to fall back to the player's own folder.
+        if (options.DataDir is { } given && string.IsNullOrWhiteSpace(given))
+            throw new UnusableFolderException("--data-dir was given an empty folder name; give a folder, as in --data-dir DIR");
         // Headless and bot runs never touch a player's profile unless told where to write.
-        bool temporary = (options.Headless || options.Bot is not null) && options.DataDir is null && Environment.GetEnvironmentVariable("LINKFALL_DATA_DIR") is null;
+        bool temporary = (options.Headless || options.Bot is not null) && options.DataDir is null
+            && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(KeyValueStoreLocation.DataDirectoryVariable));
         string data = temporary
             ? Path.Combine(Path.GetTempPath(), "linkfall-" + Guid.NewGuid().ToString("N"))
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        string content = options.ContentDir is { } c ? Path.GetFullPath(c) : ShippedContent();
-        return new GameEnvironment(Path.GetFullPath(data), content, temporary, options.Developer);
+        string content = ContentFolder(options.ContentDir);
+        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer);
+    }
+
+    private static string ContentFolder(string? given)
+    {
+        if (given is null) return ShippedContent();
+        if (string.IsNullOrWhiteSpace(given))
+            throw new UnusableFolderException("--content was given an empty folder name; give a folder, as in --content DIR");
+        var full = Path.GetFullPath(given);
+        if (!Directory.Exists(full))
+            throw new UnusableFolderException($"the content folder '{full}' does not exist or is not a folder");
+        return full;
     }
 
     private static string ShippedContent()
@@ -75,11 +90,12 @@ public sealed class GameEnvironment : IDisposable
         Platform.Services.Store.Use(new SandboxStoreService());
     }
 
-    /// <summary>Flushes the profile; a failed save has already been logged by the store.</summary>
-    public void Shutdown()
+    /// <summary>Flushes the profile; false when it could not be saved (the store has logged why).</summary>
+    public bool Shutdown()
     {
-        Store.Save();
+        bool saved = Store.Save();
         Dispose();
+        return saved;
     }
 
     public void Dispose()

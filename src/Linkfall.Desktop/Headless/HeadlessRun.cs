@@ -28,7 +28,7 @@ public static class HeadlessRun
         }
 
         host.RunFrames(options.Frames ?? DefaultFrames);
-        environment.Shutdown();
+        bool saved = environment.Shutdown();
 
         var engine = host.Engine;
         if (options.Json)
@@ -49,8 +49,9 @@ public static class HeadlessRun
         }
         else
         {
-            Console.Error.WriteLine($"scene {engine.Scenes.Active.name}, {host.Frames} frames, {host.GameSeconds:0.00} game seconds, {engine.ExceptionCount} exceptions");
+            Console.Out.WriteLine($"scene {engine.Scenes.Active.name}, {host.Frames} frames, {host.GameSeconds:0.00} game seconds, {engine.ExceptionCount} exceptions");
         }
-        return engine.ExceptionCount == 0 ? 0 : 1;
+        // A run that could not keep its profile did not succeed, whatever it played.
+        return engine.ExceptionCount == 0 && saved ? 0 : 1;
     }
 }

@@ -16,7 +16,7 @@ public static class FontFiles
     {
         string weight = style == FontStyle.Bold ? "Bold" : "Regular";
         var own = Path.Combine(contentDirectory, "Fonts", weight + ".ttf");
-        if (File.Exists(own)) return (File.ReadAllBytes(own), own);
+        if (File.Exists(own) && FolderBoundary.Encloses(contentDirectory, own)) return (File.ReadAllBytes(own), own);
 
         var package = packagePath ?? InterFontPackage.DefaultPath;
         try

@@ -12,11 +12,13 @@ namespace Linkfall.Desktop.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, LoadedTexture> loaded = new(StringComparer.Ordinal);
+    private readonly string contentDirectory;
     private readonly string spriteFolder;
     private readonly Func<string, Image?> fallbackPainter;
 
     public TextureCache(string contentDirectory, Func<string, Image?> fallbackPainter)
     {
+        this.contentDirectory = contentDirectory;
         spriteFolder = Path.Combine(contentDirectory, "Sprites");
         this.fallbackPainter = fallbackPainter;
         White = Upload("(white)", Raylib.GenImageColor(4, 4, Raylib_cs.Color.White), TextureOrigin.Builtin, mipmaps: false);
@@ -43,7 +45,9 @@ internal sealed class TextureCache : IDisposable
     private LoadedTexture Load(string name)
     {
         var file = Path.Combine(spriteFolder, name + ".png");
-        if (IsPlainName(name) && File.Exists(file))
+        if (IsPlainName(name) && File.Exists(file) && !FolderBoundary.Encloses(contentDirectory, file))
+            Log.Warning($"Sprite override '{file}' is refused: a symbolic link leads it outside the content folder; using the generated picture.");
+        else if (IsPlainName(name) && File.Exists(file))
         {
             var image = Raylib.LoadImage(file);
             if (Raylib.IsImageValid(image)) return Upload(name, image, TextureOrigin.File, mipmaps: true);

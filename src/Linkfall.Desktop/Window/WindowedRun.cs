@@ -71,7 +71,7 @@ public static class WindowedRun
                     Console.Error.WriteLine($"linkfall: the screenshot was not written to '{shot}'");
                     return 1;
                 }
-                Console.Error.WriteLine($"linkfall: saved frame {ran} of scene '{engine.Scenes.Active.name}' to {Path.GetFullPath(shot)}");
+                Console.Out.WriteLine($"linkfall: saved frame {ran} of scene '{engine.Scenes.Active.name}' to {Path.GetFullPath(shot)}");
             }
             // Scripted runs (a frame count) fail on game exceptions like headless runs; play just ends.
             return frames is not null && engine.ExceptionCount > 0 ? 1 : 0;

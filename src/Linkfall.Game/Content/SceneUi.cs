@@ -48,6 +48,7 @@ public static class SceneUi
         LifeShopLayout.Build(canvas);
         CoinsShopLayout.Build(canvas);
         GameOverLayouts.BuildGameOverCanvas();
+        SaveProblemNotice.Build();
         return canvas;
     }
 

@@ -36,7 +36,7 @@ public sealed partial class Item
         if (replacement is null)
         {
             // Nothing to turn into: the item stays as it is rather than vanish.
-            Debug.LogWarning("Make sure you have added " + tagType + " to the pool OR marked it for editor");
+            Debug.Log("Make sure you have added " + tagType + " to the pool OR marked it for editor");
             if (circle is not null) circle.enabled = true;
             Physics2D.autoSimulation = simulating;
             return;

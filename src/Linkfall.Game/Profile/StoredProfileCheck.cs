@@ -19,6 +19,14 @@ internal static class StoredProfileCheck
     public static bool Run(IKeyValueStore store, InitScript profile)
     {
         bool changed = false;
+        // The first start writes the lives and gems together with its flag, so a profile holding either has been
+        // played: a lost or zeroed flag must not start it over and hand out a new profile's gems and lives.
+        if (store.GetInt(ProfileKeys.Lauched) == 0 && (store.HasKey(ProfileKeys.Lifes) || store.HasKey(ProfileKeys.Gems)))
+        {
+            Debug.LogWarning($"Profile value '{ProfileKeys.Lauched}' says the game was never started, but the profile holds lives or gems; it now reads as 1 and they are kept.");
+            store.SetInt(ProfileKeys.Lauched, 1);
+            changed = true;
+        }
         // The first start always writes the lives, so a played profile without them lost them to damage.
         if (store.GetInt(ProfileKeys.Lauched) != 0 && !store.HasKey(ProfileKeys.Lifes))
         {

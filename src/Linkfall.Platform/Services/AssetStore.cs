@@ -7,7 +7,8 @@ namespace Linkfall.Platform.Services;
 /// Loads assets by path from a content folder: code-built assets registered with a factory, and
 /// JSON records read through source-generated type information. Every load returns a fresh object,
 /// because game code changes what it loads. A missing asset is null without a log line (callers
-/// probe paths to count levels); a malformed file is logged with where it went wrong, then null.
+/// probe paths to count levels); a malformed file is logged with where it went wrong, then null. Nothing is read
+/// from outside the content folder: a symbolic link that leads out of it is refused like a malformed file.
 /// </summary>
 public sealed class AssetStore
 {
@@ -83,6 +84,11 @@ public sealed class AssetStore
         {
             if (!File.Exists(file))
                 return null;
+            if (!FolderBoundary.Encloses(ContentRoot, file))
+            {
+                problem = $"Content file '{file}' is refused: a symbolic link leads it outside the content folder '{ContentRoot}'.";
+                return null;
+            }
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -99,7 +105,7 @@ public sealed class AssetStore
     public bool Exists(string path)
     {
         var file = AssetPath.Resolve(rootWithSeparator, path, JsonExtension);
-        return factoryPaths.Contains(path) || File.Exists(file);
+        return factoryPaths.Contains(path) || (File.Exists(file) && FolderBoundary.Encloses(ContentRoot, file));
     }
 
     private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader, out string? problem)

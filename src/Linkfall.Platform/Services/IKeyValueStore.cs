@@ -32,4 +32,7 @@ public interface IKeyValueStore
 
     /// <summary>Persists the values; true when they were written. Never throws.</summary>
     bool Save();
+
+    /// <summary>Why the last save failed (a full or read-only disk), or null when it succeeded or none was tried.</summary>
+    string? SaveProblem { get; }
 }

@@ -28,4 +28,6 @@ public abstract class TableKeyValueStore : IKeyValueStore
     public void DeleteAll() => Table.DeleteAll();
 
     public abstract bool Save();
+
+    public virtual string? SaveProblem => null;
 }

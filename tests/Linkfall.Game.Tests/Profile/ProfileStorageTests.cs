@@ -79,6 +79,51 @@ public sealed class ProfileStorageTests : IDisposable
         Assert.Equal(0, fx.Host.Engine.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("non-UTF-8 byte in a text value")]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("wrong-typed")]
+    public void A_damaged_profile_file_is_set_aside_and_the_game_starts_from_the_save_before_it(string kind)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "profile.json");
+        var writer = new JsonFileKeyValueStore(path);
+        writer.SetInt(ProfileKeys.Lauched, 1);
+        writer.SetInt(ProfileKeys.Lifes, 3);
+        writer.SetInt(ProfileKeys.Gems, 41);
+        writer.SetInt(ProfileKeys.LevelStars(1), 3);
+        writer.SetString(ProfileKeys.DateOfExit, "exit time, é");
+        Assert.True(writer.Save());
+        writer.SetInt(ProfileKeys.Gems, 50);
+        Assert.True(writer.Save());
+        var good = File.ReadAllBytes(path);
+        var text = System.Text.Encoding.UTF8.GetString(good);
+        byte[] damaged = kind switch
+        {
+            "non-UTF-8 byte in a text value" => good.Select((b, i) => i == text.IndexOf("exit time", StringComparison.Ordinal) ? (byte)0xFF : b).ToArray(),
+            "truncated" => good[..(good.Length * 2 / 3)],
+            "empty" => [],
+            "garbage" => [0xDE, 0xAD, 0xBE, 0xEF, 0x00, 0x7B],
+            _ => System.Text.Encoding.UTF8.GetBytes("{\"version\":2,\"values\":[3,41]}"),
+        };
+        File.WriteAllBytes(path, damaged);
+        using var fx = new SessionFixture(content);
+        var store = new JsonFileKeyValueStore(path);
+        PlayerPrefs.Use(store);
+
+        fx.Load("p", () => new GameObject("InitScript").AddComponent<InitScript>());
+        fx.Host.RunFrames(2);
+
+        Assert.True(store.StartedFromBackup);
+        Assert.Equal((3, 41), (InitScript.lifes, InitScript.Coins));
+        Assert.Equal(3, PlayerPrefs.GetInt(ProfileKeys.LevelStars(1)));
+        Assert.Equal(damaged, File.ReadAllBytes(store.BackupPath!));
+        Assert.Contains(fx.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(store.BackupPath!, StringComparison.Ordinal));
+        Assert.Equal(0, fx.Host.Engine.ExceptionCount);
+    }
+
     [Fact]
     public void A_played_profile_that_lost_its_lives_key_gets_the_full_lives_not_none()
     {

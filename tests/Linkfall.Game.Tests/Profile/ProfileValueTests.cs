@@ -61,6 +61,8 @@ public sealed class ProfileValueTests : IDisposable
     [InlineData("Gems", "text", "lots", "20")]
     [InlineData("Level.001.StarsCount", "float", "2", "2")]
     [InlineData("Level.001.StarsCount", "int", "7", "3")]
+    [InlineData("Level.001.StarsCount", "int", "99", "3")]
+    [InlineData("Level.001.StarsCount", "int", "-1", "0")]
     [InlineData("Score1", "float", "640.5", "640")]
     [InlineData("Hammer", "int", "-1", "0")]
     [InlineData("Lauched", "float", "1", "1")]
@@ -69,6 +71,9 @@ public sealed class ProfileValueTests : IDisposable
     [InlineData("RestLifeTimer", "float", "NaN", "0")]
     [InlineData("RestLifeTimer", "float", "-5", "0")]
     [InlineData("RestLifeTimer", "float", "5000", "960")]
+    [InlineData("RestLifeTimer", "float", "1E+30", "960")]
+    [InlineData("RestLifeTimer", "float", "Infinity", "0")]
+    [InlineData("RestLifeTimer", "float", "-Infinity", "0")]
     [InlineData("RestLifeTimer", "int", "300", "300")]
     [InlineData("DateOfExit", "text", "the day before yesterday", "")]
     [InlineData("DateOfExit", "int", "20261222", "")]
@@ -92,6 +97,22 @@ public sealed class ProfileValueTests : IDisposable
         if (key != ProfileKeys.Lifes) Assert.Equal(2, InitScript.lifes);
         if (!key.StartsWith("Level.", StringComparison.Ordinal)) Assert.Equal(2, fx.Prefs.GetInt(ProfileKeys.LevelStars(1)));
         if (!key.StartsWith("Score", StringComparison.Ordinal)) Assert.Equal(640, fx.Prefs.GetInt(ProfileKeys.LevelScore(1)));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    public void A_missing_or_zero_first_start_flag_keeps_a_played_profiles_gems_and_lives(int? flag)
+    {
+        if (flag is int stored) fx.Prefs.SetInt(ProfileKeys.Lauched, stored);
+        else fx.Prefs.DeleteKey(ProfileKeys.Lauched);
+
+        CreateProfile();
+
+        Assert.Equal((2, 33), (InitScript.lifes, InitScript.Coins));
+        Assert.Equal((2, 33, 1), (fx.Prefs.GetInt(ProfileKeys.Lifes), fx.Prefs.GetInt(ProfileKeys.Gems), fx.Prefs.GetInt(ProfileKeys.Lauched)));
+        Assert.Equal(2, fx.Prefs.GetInt(ProfileKeys.LevelStars(1)));
+        Assert.Contains($"'{ProfileKeys.Lauched}'", Assert.Single(fx.Log.Entries, e => e.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
     }
 
     [Fact]

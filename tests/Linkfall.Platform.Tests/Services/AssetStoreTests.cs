@@ -63,6 +63,60 @@ public sealed class AssetStoreTests : IDisposable
         Assert.True(store.Exists("Levels/level1"));
     }
 
+    public static TheoryData<string, string> LinksOutOfTheFolder() => new()
+    {
+        // A link to a file outside, a linked folder leading outside, and a link to a link to the outside.
+        { "file link", "Levels/level1.json" },
+        { "folder link", "Levels" },
+        { "chain of links", "Levels/level1.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinksOutOfTheFolder))]
+    public void A_symbolic_link_that_leads_outside_the_content_folder_is_refused_and_nothing_is_read(string kind, string linkPath)
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside.File("level1.json"), """{ "Moves": 66 }""");
+        Directory.CreateDirectory(content.File("Levels"));
+        switch (kind)
+        {
+            case "file link": File.CreateSymbolicLink(content.File(linkPath), outside.File("level1.json")); break;
+            case "folder link":
+                Directory.Delete(content.File("Levels"));
+                Directory.CreateSymbolicLink(content.File(linkPath), outside.Path);
+                break;
+            default:
+                File.CreateSymbolicLink(content.File("hop.json"), outside.File("level1.json"));
+                File.CreateSymbolicLink(content.File(linkPath), "../hop.json");
+                break;
+        }
+        using var capture = new LogCapture();
+
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level1"));
+        Assert.False(store.Exists("Levels/level1"));
+
+        var error = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("outside the content folder", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Links_that_stay_inside_the_content_folder_and_a_linked_content_folder_itself_load()
+    {
+        WriteContent("Shared/base.json", """{ "Moves": 12 }""");
+        Directory.CreateDirectory(content.File("Levels"));
+        File.CreateSymbolicLink(content.File("Levels/level1.json"), "../Shared/base.json");
+        using var elsewhere = new TempFolder();
+        var linkedRoot = elsewhere.File("content");
+        Directory.CreateSymbolicLink(linkedRoot, content.Path);
+        var throughLink = new AssetStore(linkedRoot);
+        throughLink.RegisterJson(TestAssetJsonContext.Default.TestLevelRecord);
+
+        Assert.Equal(12, store.Load<TestLevelRecord>("Levels/level1")!.Moves);
+        Assert.Equal(12, throughLink.Load<TestLevelRecord>("Levels/level1")!.Moves);
+        Assert.True(throughLink.Exists("Levels/level1"));
+    }
+
     [Fact]
     public void A_missing_asset_is_null_without_a_log_line()
     {

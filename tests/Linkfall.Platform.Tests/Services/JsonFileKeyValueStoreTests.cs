@@ -23,11 +23,11 @@ public class JsonFileKeyValueStoreTests
         store.DeleteKey("Name");
         Assert.True(store.Save());
 
-        Assert.Equal(new[] { "profile.json" }, Directory.GetFileSystemEntries(temp.File("data")).Select(Path.GetFileName));
+        Assert.Equal(new[] { "profile.json", "profile.json.bak" }, Directory.GetFileSystemEntries(temp.File("data")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         using (var document = JsonDocument.Parse(File.ReadAllBytes(path)))
         {
             var root = document.RootElement;
-            Assert.Equal(1, root.GetProperty("version").GetInt32());
+            Assert.Equal(2, root.GetProperty("version").GetInt32());
             Assert.Equal(7, root.GetProperty("values").GetProperty("Gems").GetProperty("int").GetInt32());
             Assert.Equal(0.5f, root.GetProperty("values").GetProperty("Vol").GetProperty("float").GetSingle());
             Assert.False(root.GetProperty("values").TryGetProperty("Name", out _));
@@ -110,7 +110,8 @@ public class JsonFileKeyValueStoreTests
     [InlineData("")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"values\":{}}")]
-    [InlineData("{\"version\":2,\"values\":{}}")]
+    [InlineData("{\"version\":3,\"values\":{}}")]
+    [InlineData("{\"version\":0,\"values\":{}}")]
     [InlineData("{\"version\":1}")]
     [InlineData("{\"version\":1,\"values\":[]}")]
     public void A_corrupt_file_is_moved_aside_byte_for_byte_and_the_store_starts_empty(string content)
