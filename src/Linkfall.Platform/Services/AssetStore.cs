@@ -13,8 +13,12 @@ public sealed class AssetStore
 {
     private const string JsonExtension = ".json";
 
+    /// <summary>The largest content file read: what one file can make the reader allocate is bounded before it is read.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly string rootWithSeparator;
     private readonly Dictionary<Type, JsonTypeInfo> readers = new();
+    private readonly Dictionary<Type, Delegate> validators = new();
     private readonly Dictionary<(string Path, Type Type), Delegate> factories = new();
     private readonly HashSet<string> factoryPaths = new(StringComparer.Ordinal);
 
@@ -30,11 +34,17 @@ public sealed class AssetStore
     /// <summary>The content folder, as a full path.</summary>
     public string ContentRoot { get; }
 
-    /// <summary>Registers how JSON files holding a <typeparamref name="T"/> are read.</summary>
-    public void RegisterJson<T>(JsonTypeInfo<T> info)
+    /// <summary>
+    /// Registers how JSON files holding a <typeparamref name="T"/> are read; <paramref name="validate"/>, when
+    /// given, checks each record read and says what is wrong (null when it may be used), so a record that fails
+    /// its checks is refused like a malformed file.
+    /// </summary>
+    public void RegisterJson<T>(JsonTypeInfo<T> info, Func<T, string?>? validate = null)
     {
         ArgumentNullException.ThrowIfNull(info);
         readers[typeof(T)] = info;
+        if (validate is null) validators.Remove(typeof(T));
+        else validators[typeof(T)] = validate;
     }
 
     /// <summary>Registers a code-built asset: loading <paramref name="path"/> as <typeparamref name="T"/> calls <paramref name="factory"/>.</summary>
@@ -83,7 +93,17 @@ public sealed class AssetStore
         {
             if (!File.Exists(file))
                 return null;
+            if (new FileInfo(file).Length > MaxFileBytes)
+            {
+                problem = $"Content file '{file}' is larger than {MaxFileBytes} bytes.";
+                return null;
+            }
             bytes = File.ReadAllBytes(file);
+            if (bytes.Length > MaxFileBytes)
+            {
+                problem = $"Content file '{file}' is larger than {MaxFileBytes} bytes.";
+                return null;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -91,7 +111,13 @@ public sealed class AssetStore
             return null;
         }
 
-        return Deserialize(file, bytes, (JsonTypeInfo<T>)reader, out problem);
+        var value = Deserialize(file, bytes, (JsonTypeInfo<T>)reader, out problem);
+        if (value is not null && validators.TryGetValue(typeof(T), out var validate) && ((Func<T, string?>)validate)(value) is { } invalid)
+        {
+            problem = $"Content file '{file}': {invalid}.";
+            return null;
+        }
+        return value;
     }
 
     /// <summary>True when <paramref name="path"/> has a factory (of any type) or a JSON file.</summary>
@@ -118,8 +144,9 @@ public sealed class AssetStore
             problem = $"Content file '{file}' is malformed {JsonErrorText.Describe(ex, Utf8Bom.Skip(bytes).Span)}";
             return null;
         }
-        catch (NotSupportedException ex)
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
         {
+            // Text that is not UTF-8 and values the reader cannot convert end here rather than in the game.
             problem = $"Content file '{file}' can't be read as {typeof(T).Name}: {ex.Message}";
             return null;
         }
