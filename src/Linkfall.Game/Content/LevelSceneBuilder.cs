@@ -44,10 +44,14 @@ public static class LevelSceneBuilder
             refusal = Refused(level, problem ?? $"{layoutPath}.json is missing");
             return null;
         }
-        if ((LevelLayoutValidator.Validate(layout, name => TemplateLibrary.TryGet(name, out _, out _))
-            ?? LevelLayoutValidator.ValidateCollect(record, layout)) is { } invalid)
+        if (LevelLayoutValidator.Validate(layout, name => TemplateLibrary.TryGet(name, out _, out _)) is { } invalid)
         {
             refusal = Refused(level, $"{layoutPath}.json: {invalid}.");
+            return null;
+        }
+        if (LevelLayoutValidator.ValidateCollect(record, layout) is { } unreachable)
+        {
+            refusal = Refused(level, $"{recordPath}.json: {unreachable} in {layoutPath}.json.");
             return null;
         }
         // The settings the scene's objects read on creation: a file that fails its checks refuses the level

@@ -23,7 +23,7 @@ public static class ContentLimits
     public const int MaxObjects = 256;
     public const int MaxPiles = 32;
     /// <summary>The most pieces all piles together may pack, counted as one per square unit of their rectangles.</summary>
-    public const int MaxPilePieces = 2048;
+    public const int MaxPilePieces = 1024;
     public const int MaxBackground = 3;
 
     public const int MaxMoves = 999;

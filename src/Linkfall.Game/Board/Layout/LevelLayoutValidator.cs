@@ -29,17 +29,24 @@ public static class LevelLayoutValidator
     }
 
     /// <summary>
-    /// Null when the record's <c>Collect</c> can be reached on this (already valid) layout: no more than the
-    /// placed collectables give.
+    /// Null when the record's <c>Collect</c> can be reached on this (already valid) layout, else what is wrong,
+    /// naming the field of the record: no more than the collectables the layout places can give.
     /// </summary>
     public static string? ValidateCollect(LevelScriptable record, LevelLayout layout)
+    {
+        int onBoard = CollectablesPlaced(layout);
+        return record.Collect > onBoard
+            ? F("field 'Collect' of {0} is more than the {1} collectables its layout places ('Diamond', 'Nested' and 'Lock' objects give 1, 'NestedBig' 2)", record.Collect, onBoard)
+            : null;
+    }
+
+    /// <summary>What the layout's objects and piles give towards <c>Collect</c> (a pile counted at the most pieces it can pack).</summary>
+    public static int CollectablesPlaced(LevelLayout layout)
     {
         int onBoard = 0;
         foreach (var o in layout.objects) onBoard += Collectables.Weight(o.template);
         foreach (var p in layout.piles) onBoard += Collectables.Weight(p.template) * PileCells(p);
-        return record.Collect > onBoard
-            ? F("its 'Collect' of {0} is more than the {1} collectables the layout places (objects 'Diamond', 'Nested', 'NestedBig' (2), 'Lock')", record.Collect, onBoard)
-            : null;
+        return onBoard;
     }
 
     /// <summary>The outline's points in world space.</summary>
