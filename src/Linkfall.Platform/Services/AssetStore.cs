@@ -93,17 +93,12 @@ public sealed class AssetStore
         {
             if (!File.Exists(file))
                 return null;
-            if (new FileInfo(file).Length > MaxFileBytes)
+            if (ReadAtMost(file, MaxFileBytes) is not { } read)
             {
                 problem = $"Content file '{file}' is larger than {MaxFileBytes} bytes.";
                 return null;
             }
-            bytes = File.ReadAllBytes(file);
-            if (bytes.Length > MaxFileBytes)
-            {
-                problem = $"Content file '{file}' is larger than {MaxFileBytes} bytes.";
-                return null;
-            }
+            bytes = read;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -128,6 +123,22 @@ public sealed class AssetStore
         return factoryPaths.Contains(path) || File.Exists(file);
     }
 
+    // The whole file, or null once it passes max bytes: a file that says it is short (a device, a file still
+    // growing) is read only as far as the limit.
+    private static byte[]? ReadAtMost(string file, long max)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > max) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
     private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader, out string? problem)
         where T : class
     {
@@ -144,9 +155,8 @@ public sealed class AssetStore
             problem = $"Content file '{file}' is malformed {JsonErrorText.Describe(ex, Utf8Bom.Skip(bytes).Span)}";
             return null;
         }
-        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        catch (NotSupportedException ex)
         {
-            // Text that is not UTF-8 and values the reader cannot convert end here rather than in the game.
             problem = $"Content file '{file}' can't be read as {typeof(T).Name}: {ex.Message}";
             return null;
         }

@@ -129,6 +129,23 @@ public sealed class HostileContentTests
         Assert.Empty(outcome.Exceptions);
     }
 
+    [Theory]
+    [InlineData(Layout, "\"Diamond\"")]
+    [InlineData(Pool, "\"Items\"")]
+    public void A_text_value_that_is_not_utf8_is_refused_naming_the_file(string file, string value)
+    {
+        using var content = Folder();
+        var text = Encoding.UTF8.GetBytes(file == Layout ? BaseLayout : PlayfieldFixture.DefaultPool);
+        int at = Encoding.UTF8.GetString(text).IndexOf(value, StringComparison.Ordinal) + 2;
+        text[at] = 0xFF;
+        content.Bytes(file, text);
+
+        var outcome = ContentTrial.Run(content);
+
+        Assert.True(outcome.Refusal is not null && outcome.Refusal.Contains(file, StringComparison.Ordinal), outcome.ToString());
+        Assert.Empty(outcome.Exceptions);
+    }
+
     [Fact]
     public void The_base_files_of_these_cases_start_and_play()
     {
