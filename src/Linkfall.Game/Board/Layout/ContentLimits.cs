@@ -43,4 +43,6 @@ public static class ContentLimits
     public const int MaxGems = 1_000_000;
     public const int MaxExtraMoves = 99;
     public const int MaxSettingsListEntries = 64;
+    /// <summary>Counts in the settings: every how many levels or games something happens, how many calls.</summary>
+    public const int MaxSettingsCount = 999;
 }

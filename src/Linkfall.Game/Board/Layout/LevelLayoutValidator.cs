@@ -18,8 +18,8 @@ public static class LevelLayoutValidator
     {
         if (layout.outline is null) return "field 'outline' is missing";
         var walls = CheckOutline(layout.outline, out var problem);
-        return problem
-            ?? CheckBackground(layout.background)
+        if (walls is null) return problem;
+        return CheckBackground(layout.background)
             ?? CheckSpawners(layout.spawners, walls)
             ?? CheckObjects(layout.objects, walls, templateExists)
             ?? CheckPiles(layout.piles, templateExists)
@@ -61,7 +61,7 @@ public static class LevelLayoutValidator
     /// <summary>The most pieces a pile can pack: one per square unit of its rectangle (packed pieces sit over a unit apart).</summary>
     public static int PileCells(PileLayout pile) => (int)MathF.Ceiling(pile.width) * (int)MathF.Ceiling(pile.height);
 
-    // The walls as a ring in world space, or null with the problem.
+    // The walls as a ring in world space without repeated points, or null with the problem.
     private static Vector2[]? CheckOutline(OutlineLayout outline, out string? problem)
     {
         problem = null;
@@ -106,7 +106,7 @@ public static class LevelLayoutValidator
     private static string? CheckBackground(int? background)
         => background is < 0 or > L.MaxBackground ? F("field 'background' must be 0 to {0}, or left out", L.MaxBackground) : null;
 
-    private static string? CheckSpawners(List<SpawnerLayout> spawners, Vector2[]? walls)
+    private static string? CheckSpawners(List<SpawnerLayout> spawners, Vector2[] walls)
     {
         if (spawners is null || spawners.Count == 0) return "field 'spawners' needs at least one spawner";
         if (spawners.Count > L.MaxSpawners) return F("field 'spawners' has {0} spawners; at most {1}", spawners.Count, L.MaxSpawners);
@@ -118,13 +118,13 @@ public static class LevelLayoutValidator
             if (Rectangle(at, s.x, s.y, s.width, s.height) is { } bad) return bad;
             if (!(s.fracAmount >= 0f && s.fracAmount <= 1f)) return F("field '{0}.fracAmount' must be between 0 and 1", at);
             var drop = new Vector2(s.x + s.width / 2f, s.y + s.height - GeneratorItems.WallMargin);
-            if (walls is not null && !OutlineGeometry.Contains(walls, drop))
+            if (!OutlineGeometry.Contains(walls, drop))
                 return F("field '{0}' drops its pieces at ({1:0.##}, {2:0.##}), outside the walls", at, drop.X, drop.Y);
         }
         return null;
     }
 
-    private static string? CheckObjects(List<PlacedObject> objects, Vector2[]? walls, Func<string, bool> templateExists)
+    private static string? CheckObjects(List<PlacedObject> objects, Vector2[] walls, Func<string, bool> templateExists)
     {
         if (objects is null) return "field 'objects' is null; leave it out or give a list";
         if (objects.Count > L.MaxObjects) return F("field 'objects' has {0} objects; at most {1}", objects.Count, L.MaxObjects);
@@ -136,7 +136,7 @@ public static class LevelLayoutValidator
             if (string.IsNullOrEmpty(o.template) || !templateExists(o.template))
                 return F("field '{0}.template' names no known template ('{1}')", at, o.template);
             if ((Coordinate(o.x, at + ".x") ?? Coordinate(o.y, at + ".y")) is { } bad) return bad;
-            if (walls is not null && !OutlineGeometry.Contains(walls, new Vector2(o.x, o.y)))
+            if (!OutlineGeometry.Contains(walls, new Vector2(o.x, o.y)))
                 return F("field '{0}' at ({1:0.##}, {2:0.##}) lies outside the walls", at, o.x, o.y);
             if (o.color is < -1 or > 5) return F("field '{0}.color' must be -1 (random) or 0 to 5", at);
             if (o.itemType is not null && o.template != Specials.Striped.PoolTag)

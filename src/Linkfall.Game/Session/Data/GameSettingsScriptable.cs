@@ -47,7 +47,7 @@ public sealed class GameSettingsScriptable
             return $"fields 'TotalTimeForRestLifeHours', 'TotalTimeForRestLifeMin' and 'TotalTimeForRestLifeSec' must make a refill of 1 s to {L.MaxRefillSeconds} s";
         if ((Amount(FirstGems, nameof(FirstGems), L.MaxGems) ?? Amount(rewardedGems, nameof(rewardedGems), L.MaxGems) ?? Amount(CostIfRefill, nameof(CostIfRefill), L.MaxGems)
             ?? Amount(FailedCost, nameof(FailedCost), L.MaxGems) ?? Amount(ExtraFailedMoves, nameof(ExtraFailedMoves), L.MaxExtraMoves)
-            ?? Amount(ShowRateEvery, nameof(ShowRateEvery), L.MaxMoves)) is { } amount) return amount;
+            ?? Amount(ShowRateEvery, nameof(ShowRateEvery), L.MaxSettingsCount)) is { } amount) return amount;
         if (!(Unit(levelColor.r) && Unit(levelColor.g) && Unit(levelColor.b) && Unit(levelColor.a)))
             return "field 'levelColor' must have 'r', 'g', 'b' and 'a' between 0 and 1";
         if ((Entries(gemsProducts, nameof(gemsProducts)) ?? Entries(boostProducts, nameof(boostProducts)) ?? Entries(adsEvents, nameof(adsEvents))) is { } list) return list;
@@ -62,7 +62,8 @@ public sealed class GameSettingsScriptable
         {
             var e = adsEvents[i];
             if (!Enum.IsDefined(e.gameEvent) || !Enum.IsDefined(e.adType)) return $"field 'adsEvents[{i}]' names an unknown game state or advert type";
-            if (e.everyLevel is < 0 or > L.MaxMoves || e.calls is < 0 or > L.MaxMoves) return $"field 'adsEvents[{i}]' needs 'everyLevel' and 'calls' of 0 to {L.MaxMoves}";
+            if (e.everyLevel is < 0 or > L.MaxSettingsCount || e.calls is < 0 or > L.MaxSettingsCount)
+                return $"field 'adsEvents[{i}]' needs 'everyLevel' and 'calls' of 0 to {L.MaxSettingsCount}";
         }
         return null;
     }
