@@ -63,6 +63,33 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.Contains("Scenes/level2.json", run.Errors, StringComparison.Ordinal);
     }
 
+    /// <summary>Replaces <paramref name="find"/> in a copied file with <paramref name="replace"/>.</summary>
+    private void Edit(string relativePath, string find, string replace)
+    {
+        var path = Path.Combine(Content, relativePath);
+        var text = File.ReadAllText(path);
+        Assert.True(text.Contains(find, StringComparison.Ordinal), $"'{find}' is not in {relativePath}");
+        File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Scenes/level2.json", "\"spawners\": [", "\"spawners\": [ null, ", "'spawners[0]' is null")]
+    [InlineData("Scenes/level2.json", "\"x\": -5,", "\"x\": 1e30,", "must be a finite number within 128 units")]
+    [InlineData("Settings/PoolSettings.json", "\"amountToPool\": 60", "\"amountToPool\": 100000", "'itemsToPool[0].amountToPool'")]
+    [InlineData("Settings/GameSettingsScriptable.json", "\"CapOfLife\": 5", "\"CapOfLife\": -1", "'CapOfLife'")]
+    public void A_headless_run_of_a_level_with_a_hostile_file_exits_2_naming_the_file_and_the_field(string file, string find, string replace, string field)
+    {
+        Edit(file, find, replace);
+
+        var run = GameProcess.Run(["--headless", "--level", "2", "--content", Content, "--json"], needsDisplay: false);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(file, run.Errors, StringComparison.Ordinal);
+        Assert.Contains(field, run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"scene\"", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public void The_window_shows_which_file_is_wrong_and_the_way_out_instead_of_a_blank_screen()
     {

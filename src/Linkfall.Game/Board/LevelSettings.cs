@@ -64,12 +64,6 @@ public sealed partial class LevelSettings : Behaviour
         LevelScriptable = LoadRecord(path);
     }
 
-    // What each placed collectable is worth towards the level's Collect count, by template name.
-    private static readonly (string Template, int Weight)[] CollectableWeights =
-    {
-        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1),
-    };
-
     /// <summary>
     /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes and the
     /// locks placed in the scene. Writes it into the loaded record (loading it first if needed) and returns it.
@@ -80,9 +74,7 @@ public sealed partial class LevelSettings : Behaviour
         int count = 0;
         Platform.Hosting.Engine.Current.Scenes.Visit(true, go =>
         {
-            if (go.SourceTemplate is not { } template) return;
-            foreach (var (name, weight) in CollectableWeights)
-                if (template.Name == name) count += weight;
+            if (go.SourceTemplate is { } template) count += Layout.Collectables.Weight(template.Name);
         });
         if (LevelScriptable is not null) LevelScriptable.Collect = count;
         return count;

@@ -49,8 +49,33 @@ public static class LevelSceneBuilder
             refusal = Refused(level, $"{layoutPath}.json: {invalid}.");
             return null;
         }
+        if (LevelLayoutValidator.ValidateCollect(record, layout) is { } unreachable)
+        {
+            refusal = Refused(level, $"{recordPath}.json: {unreachable} in {layoutPath}.json.");
+            return null;
+        }
+        // The settings the scene's objects read on creation: a file that fails its checks refuses the level
+        // here, before anything is built, rather than leaving them to their defaults one by one.
+        if ((SettingsProblem<GameSettingsScriptable>(GameSettingsScriptable.AssetPath) ?? SettingsProblem<PoolerScriptable>(PoolerScriptable.AssetPath)) is { } settings)
+        {
+            refusal = Refused(level, settings);
+            return null;
+        }
         refusal = null;
         return () => Build(level, record, layout);
+    }
+
+    private static string? SettingsProblem<T>(string path) where T : class
+    {
+        try
+        {
+            Resources.Store.Load<T>(path, out var problem);
+            return problem;
+        }
+        catch (ArgumentException ex)
+        {
+            return $"{path}: {ex.Message}";
+        }
     }
 
     private static string Refused(int level, string problem) =>

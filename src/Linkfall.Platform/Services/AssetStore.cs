@@ -14,8 +14,12 @@ public sealed class AssetStore
 {
     private const string JsonExtension = ".json";
 
+    /// <summary>The largest content file read: what one file can make the reader allocate is bounded before it is read.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly string rootWithSeparator;
     private readonly Dictionary<Type, JsonTypeInfo> readers = new();
+    private readonly Dictionary<Type, Delegate> validators = new();
     private readonly Dictionary<(string Path, Type Type), Delegate> factories = new();
     private readonly HashSet<string> factoryPaths = new(StringComparer.Ordinal);
 
@@ -31,11 +35,17 @@ public sealed class AssetStore
     /// <summary>The content folder, as a full path.</summary>
     public string ContentRoot { get; }
 
-    /// <summary>Registers how JSON files holding a <typeparamref name="T"/> are read.</summary>
-    public void RegisterJson<T>(JsonTypeInfo<T> info)
+    /// <summary>
+    /// Registers how JSON files holding a <typeparamref name="T"/> are read; <paramref name="validate"/>, when
+    /// given, checks each record read and says what is wrong (null when it may be used), so a record that fails
+    /// its checks is refused like a malformed file.
+    /// </summary>
+    public void RegisterJson<T>(JsonTypeInfo<T> info, Func<T, string?>? validate = null)
     {
         ArgumentNullException.ThrowIfNull(info);
         readers[typeof(T)] = info;
+        if (validate is null) validators.Remove(typeof(T));
+        else validators[typeof(T)] = validate;
     }
 
     /// <summary>Registers a code-built asset: loading <paramref name="path"/> as <typeparamref name="T"/> calls <paramref name="factory"/>.</summary>
@@ -89,7 +99,12 @@ public sealed class AssetStore
                 problem = $"Content file '{file}' is refused: a symbolic link leads it outside the content folder '{ContentRoot}'.";
                 return null;
             }
-            bytes = File.ReadAllBytes(file);
+            if (ReadAtMost(file, MaxFileBytes) is not { } read)
+            {
+                problem = $"Content file '{file}' is larger than {MaxFileBytes} bytes.";
+                return null;
+            }
+            bytes = read;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -97,7 +112,13 @@ public sealed class AssetStore
             return null;
         }
 
-        return Deserialize(file, bytes, (JsonTypeInfo<T>)reader, out problem);
+        var value = Deserialize(file, bytes, (JsonTypeInfo<T>)reader, out problem);
+        if (value is not null && validators.TryGetValue(typeof(T), out var validate) && ((Func<T, string?>)validate)(value) is { } invalid)
+        {
+            problem = $"Content file '{file}': {invalid}.";
+            return null;
+        }
+        return value;
     }
 
     /// <summary>True when <paramref name="path"/> has a factory (of any type) or a JSON file.</summary>
@@ -106,6 +127,22 @@ public sealed class AssetStore
     {
         var file = AssetPath.Resolve(rootWithSeparator, path, JsonExtension);
         return factoryPaths.Contains(path) || (File.Exists(file) && FolderBoundary.Encloses(ContentRoot, file));
+    }
+
+    // The whole file, or null once it passes max bytes: a file that says it is short (a device, a file still
+    // growing) is read only as far as the limit.
+    private static byte[]? ReadAtMost(string file, long max)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > max) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static T? Deserialize<T>(string file, byte[] bytes, JsonTypeInfo<T> reader, out string? problem)

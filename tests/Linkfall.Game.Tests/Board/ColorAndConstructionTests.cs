@@ -136,7 +136,7 @@ public sealed class ColorAndConstructionTests : IDisposable
     {
         { """{ "outline": { "points": [[0,0],[1,0]] }, "spawners": [ { "x": 0, "y": 0 } ] }""", "'outline.points'" },
         { """{ "outline": { "points": [[0,0],[1,0],[200,1]] }, "spawners": [ { "x": 0, "y": 0 } ] }""", "'outline.points[2]'" },
-        { """{ "outline": { "points": [[0,0],[1,0],[1,1]] }, "spawners": [] }""", "'spawners'" },
+        { """{ "outline": { "points": [[0,0],[4,0],[4,4]] }, "spawners": [] }""", "'spawners'" },
         { """{ "outline": { "points": [[0,0],[4,0],[4,4]] }, "spawners": [ { "x": 0, "y": 0 } ], "objects": [ { "template": "Dragon" } ] }""", "'objects[0].template'" },
         { """{ "outline": { "points": [[0,0],[4,0],[4,4]] }, "spawners": [ { "x": 0, "y": 0 } ], "outlyne": 1 }""", "outlyne" },
         { """{ "outline": { "points": [[-5,0],[5,0],[5,9],[-5,9]] }, "spawners": [ { "x": -5, "y": 0, "width": 10, "height": 6 } ], "piles": [ { "x": -5, "y": 0, "width": 10, "height": 6 } ] }""", "'spawners[0]'" },

@@ -92,7 +92,7 @@ public sealed class RefillTests
     // A level that fits the view, its lower eight units packed with some sixty pieces.
     private static PlayfieldFixture FullerThanFifty()
     {
-        var layout = PlayfieldFixture.Box(10f, 12f, piles: """[ { "x": -5, "y": -9.5, "width": 10, "height": 8 } ]""");
+        var layout = PlayfieldFixture.Box(10f, 12f, objects: PlayfieldFixture.ParkedDiamond(10f, 12f), piles: """[ { "x": -5, "y": -9.5, "width": 10, "height": 8 } ]""");
         var play = PlayfieldFixture.FromLayout(layout);
         play.RunUntilPlaying();
         play.Host.RunSeconds(2.0);

@@ -26,8 +26,9 @@ public sealed class ChainFixture : IDisposable
     /// <param name="piles">Piles of pieces packed at the start (a JSON array); none by default.</param>
     public ChainFixture(int seed = 1, string piles = "[]")
     {
-        // The spawner sits at the top: items destroyed lower down are not owed back.
-        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, piles: piles), Pool, seed: seed, beforeLoad: RegisterStripedStandIn);
+        // The spawner sits at the top: items destroyed lower down are not owed back. A diamond is left to collect,
+        // so the level is not won by its first move.
+        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, objects: PlayfieldFixture.ParkedDiamond(14f, 20f), piles: piles), Pool, seed: seed, beforeLoad: RegisterStripedStandIn);
         Play.RunUntilPlaying();
         Play.Host.Engine.Input = Finger;
         LevelManager.OnNextMove += () => NextMoves++;

@@ -55,6 +55,14 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder Bytes(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        System.IO.File.WriteAllBytes(path, bytes);
+        return this;
+    }
+
     public void Dispose()
     {
         try

@@ -49,7 +49,7 @@ public sealed class PlayfieldFixture : IDisposable
     public static PlayfieldFixture FromLayout(string layout, string pool = DefaultPool, int colorLimit = 4, string? record = null, int seed = 1,
         Action? beforeLoad = null)
     {
-        var folder = new ContentFolder().Level(1, colorLimit: colorLimit, raw: record);
+        var folder = new ContentFolder().Level(1, colorLimit: colorLimit, collect: CollectablesIn(layout), raw: record);
         folder.File("Scenes/level1.json", layout);
         folder.File("Settings/PoolSettings.json", pool);
         var fixture = new PlayfieldFixture(folder, folder.Root, seed);
@@ -64,6 +64,14 @@ public sealed class PlayfieldFixture : IDisposable
             throw;
         }
         return fixture;
+    }
+
+    /// <summary>What the layout's objects give towards a level's Collect, so the record asks for no more than the board holds.</summary>
+    public static int CollectablesIn(string layout)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(layout);
+        if (!doc.RootElement.TryGetProperty("objects", out var objects)) return 0;
+        return objects.EnumerateArray().Sum(o => Linkfall.Board.Layout.Collectables.Weight(o.GetProperty("template").GetString()));
     }
 
     /// <summary>
@@ -83,6 +91,16 @@ public sealed class PlayfieldFixture : IDisposable
           "piles": {{piles}}
         }
         """;
+    }
+
+    /// <summary>
+    /// A frozen diamond in the top right corner of a <see cref="Box"/>, out of the spawner's way, as a JSON array
+    /// of objects: a level of chains that must not be won at its first move needs a diamond left to collect.
+    /// </summary>
+    public static string ParkedDiamond(float width, float height, float bottom = -9.5f)
+    {
+        string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+        return $$"""[ { "template": "Diamond", "x": {{F(width / 2f - 0.6f)}}, "y": {{F(bottom + height - 0.6f)}} } ]""";
     }
 
     /// <summary>Steps until the session plays (the camera's start-up), failing after 10 s.</summary>

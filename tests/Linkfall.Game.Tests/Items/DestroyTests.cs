@@ -16,6 +16,7 @@ public sealed class DestroyTests : IDisposable
         """;
 
     // Two spawner rectangles overlapping where x is in [-2, 2) and y in [-3, -1).
+    // Two overlapping zones whose tops lie inside the walls (the box is 12 high, its top at 2.5).
     private const string Spawners = """
         [ { "x": -4, "y": -3, "width": 6, "height": 3 }, { "x": -2, "y": -4, "width": 6, "height": 3 } ]
         """;
@@ -26,7 +27,7 @@ public sealed class DestroyTests : IDisposable
 
     public DestroyTests()
     {
-        play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 8f, spawners: Spawners), Pool, beforeLoad: static () =>
+        play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 12f, spawners: Spawners), Pool, beforeLoad: static () =>
             TemplateLibrary.Register("TestExplosion", IDestroyableComponent.ExplosionTag, static () => new GameObject("Explosion") { tag = IDestroyableComponent.ExplosionTag }));
         play.RunUntilPlaying();
         // Pieces placed by the tests stay where they are put.

@@ -36,7 +36,8 @@ public sealed class SpecialsField : IDisposable
 
     public SpecialsField(float bottom = -9.5f)
     {
-        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, bottom), Pool);
+        // A diamond parked in a corner keeps the level from being won by the first move.
+        Play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(14f, 20f, bottom, objects: PlayfieldFixture.ParkedDiamond(14f, 20f, bottom)), Pool);
         Play.RunUntilPlaying();
         Play.Host.Engine.Input = Finger;
         LevelManager.OnNextMove += () => NextMoves++;

@@ -157,6 +157,51 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Contains("level1.json", Assert.Single(capture.Entries).Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_file_over_a_mebibyte_is_refused_naming_the_file_without_being_parsed(int over, bool loads)
+    {
+        const string record = "{\"Moves\":20}";
+        WriteContent("Levels/level1.json", record + new string(' ', (int)AssetStore.MaxFileBytes - record.Length + over));
+
+        var value = store.Load<TestLevelRecord>("Levels/level1", out var problem);
+
+        Assert.Equal(loads, value is not null);
+        if (!loads) Assert.Contains(content.File("Levels/level1.json") + "' is larger than 1048576 bytes", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_never_ends_is_read_only_as_far_as_the_limit()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var file = content.File("Levels/level1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.CreateSymbolicLink(file, "/dev/zero");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level1", out var problem));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains(file, problem, StringComparison.Ordinal);
+        Assert.True(allocated < 8 * AssetStore.MaxFileBytes, $"reading it took {allocated} bytes");
+    }
+
+    [Fact]
+    public void A_record_that_fails_its_registered_check_is_refused_naming_the_file_and_the_reason()
+    {
+        store.RegisterJson(TestAssetJsonContext.Default.TestLevelRecord, static r => r.Moves > 0 ? null : "field 'Moves' must be above 0");
+        WriteContent("Levels/level1.json", "{\"Moves\":0}");
+        WriteContent("Levels/level2.json", "{\"Moves\":3}");
+        using var capture = new LogCapture();
+
+        Assert.Null(store.Load<TestLevelRecord>("Levels/level1"));
+        Assert.Equal(3, store.Load<TestLevelRecord>("Levels/level2")!.Moves);
+
+        var error = Assert.Single(capture.Entries);
+        Assert.Equal($"Content file '{content.File("Levels/level1.json")}': field 'Moves' must be above 0.", error.Message);
+    }
+
     [Fact]
     public void A_file_with_a_byte_order_mark_loads()
     {

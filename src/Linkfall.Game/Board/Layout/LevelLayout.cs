@@ -8,7 +8,7 @@ namespace Linkfall.Board.Layout;
 /// </summary>
 public sealed class LevelLayout
 {
-    public const float MaxExtent = 128f;
+    public const float MaxExtent = ContentLimits.MaxExtent;
 
     /// <summary>The wall outline, traced all the way round (closed: the last point joins the first).</summary>
     [JsonInclude] public OutlineLayout outline = new();

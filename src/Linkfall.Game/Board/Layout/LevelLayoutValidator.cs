@@ -1,64 +1,52 @@
 using System.Globalization;
 using System.Numerics;
+using Linkfall.Session.Data;
+using L = Linkfall.Board.Layout.ContentLimits;
 
 namespace Linkfall.Board.Layout;
 
-/// <summary>Checks a layout before anything is built, so a bad file is refused whole with the field that is wrong.</summary>
+/// <summary>
+/// Checks a layout before anything is built, so a bad file is refused whole with the field that is wrong: no
+/// nulls where a value is needed, every number finite and within its range (<see cref="ContentLimits"/>), the
+/// counts within their limits, the outline a simple polygon with room inside, and every spawner and object
+/// inside the walls. One check per field, in file order; a field the checks do not know is left alone.
+/// </summary>
 public static class LevelLayoutValidator
 {
     /// <summary>Null when the layout can be built, else what is wrong, naming the field.</summary>
     public static string? Validate(LevelLayout layout, Func<string, bool> templateExists)
     {
-        var outline = layout.outline;
-        if (outline is null) return "field 'outline' is missing";
-        if (outline.position is not { Length: 2 }) return "field 'outline.position' must be [x, y]";
-        if (outline.points is null || outline.points.Length < 3) return "field 'outline.points' needs at least 3 points";
-        for (int i = 0; i < outline.points.Length; i++)
-        {
-            var p = outline.points[i];
-            if (p is not { Length: 2 } || !float.IsFinite(p[0]) || !float.IsFinite(p[1]))
-                return F("field 'outline.points[{0}]' must be [x, y] with finite numbers", i);
-            float wx = p[0] + outline.position[0], wy = p[1] + outline.position[1];
-            if (MathF.Abs(wx) > LevelLayout.MaxExtent || MathF.Abs(wy) > LevelLayout.MaxExtent)
-                return F("field 'outline.points[{0}]' lies outside {1} units of the origin", i, LevelLayout.MaxExtent);
-        }
-        if (layout.spawners is null || layout.spawners.Count == 0) return "field 'spawners' needs at least one spawner";
-        for (int i = 0; i < layout.spawners.Count; i++)
-        {
-            var s = layout.spawners[i];
-            if (s.width <= 0f || s.height <= 0f) return F("field 'spawners[{0}]' needs a positive width and height", i);
-            if (s.fracAmount is < 0f or > 1f) return F("field 'spawners[{0}].fracAmount' must be between 0 and 1", i);
-        }
-        for (int i = 0; i < (layout.objects?.Count ?? 0); i++)
-        {
-            var o = layout.objects![i];
-            if (string.IsNullOrEmpty(o.template) || !templateExists(o.template))
-                return F("field 'objects[{0}].template' names no known template ('{1}')", i, o.template);
-            if (o.color is < -1 or > 5) return F("field 'objects[{0}].color' must be -1 (random) or 0 to 5", i);
-            if (o.itemType is not null && o.template != Specials.Striped.PoolTag)
-                return F("field 'objects[{0}].itemType' belongs to striped pieces only (template '{1}')", i, o.template);
-            if (o.itemType is < 0 or > Specials.Striped.AllLines) return F("field 'objects[{0}].itemType' must be 0 to 3", i);
-        }
-        for (int i = 0; i < (layout.piles?.Count ?? 0); i++)
-        {
-            var p = layout.piles![i];
-            if (p.width <= 0f || p.height <= 0f) return F("field 'piles[{0}]' needs a positive width and height", i);
-            if (!templateExists(p.template)) return F("field 'piles[{0}].template' names no known template ('{1}')", i, p.template);
-        }
-        for (int i = 0; i < layout.spawners.Count; i++)
-        {
-            var s = layout.spawners[i];
-            float sx = s.x + s.width / 2f, sy = s.y + s.height - 0.5f;
-            for (int j = 0; j < (layout.piles?.Count ?? 0); j++)
-            {
-                var p = layout.piles![j];
-                // New pieces dropped into a frozen pile are thrown out of it, through the walls.
-                if (sx > p.x - 0.5f && sx < p.x + p.width + 0.5f && sy > p.y - 0.5f && sy < p.y + p.height + 0.5f)
-                    return F("field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile", i, j);
-            }
-        }
-        if (layout.water is { } w && (w.width <= 0f || w.height <= 0f)) return "field 'water' needs a positive width and height";
-        return null;
+        if (layout.outline is null) return "field 'outline' is missing";
+        var walls = CheckOutline(layout.outline, out var problem);
+        if (walls is null) return problem;
+        return CheckBackground(layout.background)
+            ?? CheckSpawners(layout.spawners, walls)
+            ?? CheckObjects(layout.objects, walls, templateExists)
+            ?? CheckPiles(layout.piles, templateExists)
+            ?? CheckSpawnersClearOfPiles(layout.spawners, layout.piles)
+            ?? CheckWater(layout.water)
+            ?? CheckCamera(layout.camera);
+    }
+
+    /// <summary>
+    /// Null when the record's <c>Collect</c> can be reached on this (already valid) layout, else what is wrong,
+    /// naming the field of the record: no more than the collectables the layout places can give.
+    /// </summary>
+    public static string? ValidateCollect(LevelScriptable record, LevelLayout layout)
+    {
+        int onBoard = CollectablesPlaced(layout);
+        return record.Collect > onBoard
+            ? F("field 'Collect' of {0} is more than the {1} collectables its layout places ('Diamond', 'Nested' and 'Lock' objects give 1, 'NestedBig' 2)", record.Collect, onBoard)
+            : null;
+    }
+
+    /// <summary>What the layout's objects and piles give towards <c>Collect</c> (a pile counted at the most pieces it can pack).</summary>
+    public static int CollectablesPlaced(LevelLayout layout)
+    {
+        int onBoard = 0;
+        foreach (var o in layout.objects) onBoard += Collectables.Weight(o.template);
+        foreach (var p in layout.piles) onBoard += Collectables.Weight(p.template) * PileCells(p);
+        return onBoard;
     }
 
     /// <summary>The outline's points in world space.</summary>
@@ -69,6 +57,153 @@ public static class LevelLayoutValidator
             result[i] = new Vector2(outline.points[i][0] + outline.position[0], outline.points[i][1] + outline.position[1]);
         return result;
     }
+
+    /// <summary>The most pieces a pile can pack: one per square unit of its rectangle (packed pieces sit over a unit apart).</summary>
+    public static int PileCells(PileLayout pile) => (int)MathF.Ceiling(pile.width) * (int)MathF.Ceiling(pile.height);
+
+    // The walls as a ring in world space without repeated points, or null with the problem.
+    private static Vector2[]? CheckOutline(OutlineLayout outline, out string? problem)
+    {
+        problem = null;
+        if (outline.position is not { Length: 2 }) { problem = "field 'outline.position' must be [x, y]"; return null; }
+        for (int i = 0; i < 2; i++)
+            if ((problem = Coordinate(outline.position[i], "outline.position[" + i.ToString(CultureInfo.InvariantCulture) + "]")) is not null) return null;
+        if (outline.points is null || outline.points.Length < L.MinOutlinePoints || outline.points.Length > L.MaxOutlinePoints)
+        {
+            problem = F("field 'outline.points' needs {0} to {1} points (it has {2})", L.MinOutlinePoints, L.MaxOutlinePoints, outline.points?.Length ?? 0);
+            return null;
+        }
+        for (int i = 0; i < outline.points.Length; i++)
+        {
+            var p = outline.points[i];
+            if (p is not { Length: 2 } || !float.IsFinite(p[0]) || !float.IsFinite(p[1]))
+            {
+                problem = F("field 'outline.points[{0}]' must be [x, y] with finite numbers", i);
+                return null;
+            }
+            float wx = p[0] + outline.position[0], wy = p[1] + outline.position[1];
+            if (!(MathF.Abs(wx) <= L.MaxExtent && MathF.Abs(wy) <= L.MaxExtent))
+            {
+                problem = F("field 'outline.points[{0}]' lies outside {1} units of the origin", i, L.MaxExtent);
+                return null;
+            }
+        }
+        var ring = OutlineGeometry.Ring(WorldOutline(outline));
+        double area = ring.Length < 3 ? 0 : Math.Abs(OutlineGeometry.SignedArea(ring));
+        if (area < L.MinOutlineArea)
+        {
+            problem = F("field 'outline.points' encloses {0:0.###} square units; the walls need at least {1}", area, L.MinOutlineArea);
+            return null;
+        }
+        if (OutlineGeometry.FirstCrossing(ring) is { } crossing)
+        {
+            problem = F("field 'outline.points' crosses itself (the edges from points {0} and {1} of the outline without repeats meet); the walls must be one simple polygon", crossing.First, crossing.Second);
+            return null;
+        }
+        return ring;
+    }
+
+    private static string? CheckBackground(int? background)
+        => background is < 0 or > L.MaxBackground ? F("field 'background' must be 0 to {0}, or left out", L.MaxBackground) : null;
+
+    private static string? CheckSpawners(List<SpawnerLayout> spawners, Vector2[] walls)
+    {
+        if (spawners is null || spawners.Count == 0) return "field 'spawners' needs at least one spawner";
+        if (spawners.Count > L.MaxSpawners) return F("field 'spawners' has {0} spawners; at most {1}", spawners.Count, L.MaxSpawners);
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            string at = Index("spawners", i);
+            var s = spawners[i];
+            if (s is null) return F("field '{0}' is null", at);
+            if (Rectangle(at, s.x, s.y, s.width, s.height) is { } bad) return bad;
+            if (!(s.fracAmount >= 0f && s.fracAmount <= 1f)) return F("field '{0}.fracAmount' must be between 0 and 1", at);
+            var drop = new Vector2(s.x + s.width / 2f, s.y + s.height - GeneratorItems.WallMargin);
+            if (!OutlineGeometry.Contains(walls, drop))
+                return F("field '{0}' drops its pieces at ({1:0.##}, {2:0.##}), outside the walls", at, drop.X, drop.Y);
+        }
+        return null;
+    }
+
+    private static string? CheckObjects(List<PlacedObject> objects, Vector2[] walls, Func<string, bool> templateExists)
+    {
+        if (objects is null) return "field 'objects' is null; leave it out or give a list";
+        if (objects.Count > L.MaxObjects) return F("field 'objects' has {0} objects; at most {1}", objects.Count, L.MaxObjects);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            string at = Index("objects", i);
+            var o = objects[i];
+            if (o is null) return F("field '{0}' is null", at);
+            if (string.IsNullOrEmpty(o.template) || !templateExists(o.template))
+                return F("field '{0}.template' names no known template ('{1}')", at, o.template);
+            if ((Coordinate(o.x, at + ".x") ?? Coordinate(o.y, at + ".y")) is { } bad) return bad;
+            if (!OutlineGeometry.Contains(walls, new Vector2(o.x, o.y)))
+                return F("field '{0}' at ({1:0.##}, {2:0.##}) lies outside the walls", at, o.x, o.y);
+            if (o.color is < -1 or > 5) return F("field '{0}.color' must be -1 (random) or 0 to 5", at);
+            if (o.itemType is not null && o.template != Specials.Striped.PoolTag)
+                return F("field '{0}.itemType' belongs to striped pieces only (template '{1}')", at, o.template);
+            if (o.itemType is < 0 or > Specials.Striped.AllLines) return F("field '{0}.itemType' must be 0 to 3", at);
+        }
+        return null;
+    }
+
+    private static string? CheckPiles(List<PileLayout> piles, Func<string, bool> templateExists)
+    {
+        if (piles is null) return "field 'piles' is null; leave it out or give a list";
+        if (piles.Count > L.MaxPiles) return F("field 'piles' has {0} piles; at most {1}", piles.Count, L.MaxPiles);
+        long cells = 0;
+        for (int i = 0; i < piles.Count; i++)
+        {
+            string at = Index("piles", i);
+            var p = piles[i];
+            if (p is null) return F("field '{0}' is null", at);
+            if (Rectangle(at, p.x, p.y, p.width, p.height) is { } bad) return bad;
+            if (string.IsNullOrEmpty(p.template) || !templateExists(p.template))
+                return F("field '{0}.template' names no known template ('{1}')", at, p.template);
+            cells += PileCells(p);
+        }
+        return cells > L.MaxPilePieces
+            ? F("field 'piles' covers {0} square units; all piles together may pack at most {1} pieces", cells, L.MaxPilePieces)
+            : null;
+    }
+
+    // New pieces dropped into a frozen pile are thrown out of it, through the walls.
+    private static string? CheckSpawnersClearOfPiles(List<SpawnerLayout> spawners, List<PileLayout> piles)
+    {
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            var s = spawners[i];
+            float sx = s.x + s.width / 2f, sy = s.y + s.height - 0.5f;
+            for (int j = 0; j < piles.Count; j++)
+            {
+                var p = piles[j];
+                if (sx > p.x - 0.5f && sx < p.x + p.width + 0.5f && sy > p.y - 0.5f && sy < p.y + p.height + 0.5f)
+                    return F("field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile", i, j);
+            }
+        }
+        return null;
+    }
+
+    private static string? CheckWater(WaterLayout? water)
+        => water is null ? null : Rectangle("water", water.x, water.y, water.width, water.height);
+
+    private static string? CheckCamera(CameraLayout camera)
+        => camera is null ? "field 'camera' is null; leave it out or give its options" : Coordinate(camera.xCenter, "camera.xCenter");
+
+    // A rectangle by its lower-left corner and size: finite, inside the layout's range, of positive size.
+    private static string? Rectangle(string at, float x, float y, float width, float height)
+    {
+        if ((Coordinate(x, at + ".x") ?? Coordinate(y, at + ".y")) is { } bad) return bad;
+        if (!(width > 0f && width <= L.MaxSize) || !(height > 0f && height <= L.MaxSize))
+            return F("field '{0}' needs a positive width and height of at most {1}", at, L.MaxSize);
+        return null;
+    }
+
+    private static string? Coordinate(float value, string field)
+        => float.IsFinite(value) && MathF.Abs(value) <= L.MaxExtent
+            ? null
+            : F("field '{0}' must be a finite number within {1} units of the origin", field, L.MaxExtent);
+
+    private static string Index(string list, int i) => list + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
 
     private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using L = Linkfall.Board.Layout.ContentLimits;
 
 namespace Linkfall.Session.Data;
 
@@ -25,10 +26,15 @@ public sealed class LevelScriptable
     /// <summary>What is wrong with the record as a sentence naming the field, or null when it can be played.</summary>
     public string? Validate()
     {
-        if (Stars is null || Stars.Length < StarThresholds) return $"field 'Stars' must hold at least {StarThresholds} score thresholds";
-        if (Moves <= 0) return "field 'Moves' must be above 0";
-        if (ColorLimit is < 1 or > 6) return "field 'ColorLimit' must be between 1 and 6";
-        if (Collect < 0) return "field 'Collect' must not be negative";
+        if (Stars is null || Stars.Length < StarThresholds || Stars.Length > L.MaxStarThresholds)
+            return $"field 'Stars' must hold {StarThresholds} to {L.MaxStarThresholds} score thresholds";
+        for (int i = 0; i < Stars.Length; i++)
+            if (Stars[i] is < 0 or > L.MaxStarScore) return $"field 'Stars[{i}]' must be 0 to {L.MaxStarScore}";
+        for (int i = 1; i < StarThresholds; i++)
+            if (Stars[i] < Stars[i - 1]) return $"field 'Stars[{i}]' must not be below 'Stars[{i - 1}]': more stars need more score";
+        if (Moves is <= 0 or > L.MaxMoves) return $"field 'Moves' must be 1 to {L.MaxMoves}";
+        if (ColorLimit is < 1 or > L.MaxColorLimit) return $"field 'ColorLimit' must be between 1 and {L.MaxColorLimit}";
+        if (Collect is < 0 or > L.MaxObjects) return $"field 'Collect' must be 0 to {L.MaxObjects}";
         return null;
     }
 }
