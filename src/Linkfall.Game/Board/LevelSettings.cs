@@ -63,12 +63,12 @@ public sealed partial class LevelSettings : Behaviour
     // What each placed collectable is worth towards the level's Collect count, by template name.
     private static readonly (string Template, int Weight)[] CollectableWeights =
     {
-        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1),
+        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1), ("NestedSmall", 1),
     };
 
     /// <summary>
-    /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes and the
-    /// locks placed in the scene. Writes it into the loaded record (loading it first if needed) and returns it.
+    /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes, the
+    /// locks and the small boxes placed in the scene (a small box is a diamond too). Writes it into the loaded record (loading it first if needed) and returns it.
     /// </summary>
     public int ComputeCollectables()
     {

@@ -154,6 +154,16 @@ public sealed class CollectableCountTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
     public void Every_shipped_level_asks_for_exactly_the_collectables_it_places(int level)
     {
         fx.LoadShippedLevel(level);

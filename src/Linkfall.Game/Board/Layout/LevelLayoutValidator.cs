@@ -38,6 +38,12 @@ public static class LevelLayoutValidator
             if (o.itemType is not null && o.template != Specials.Striped.PoolTag)
                 return F("field 'objects[{0}].itemType' belongs to striped pieces only (template '{1}')", i, o.template);
             if (o.itemType is < 0 or > Specials.Striped.AllLines) return F("field 'objects[{0}].itemType' must be 0 to 3", i);
+            if (o.width is not null && o.template != Content.ItemTemplates.Chain && o.template != Content.ObstacleTemplates.GateBar)
+                return F("field 'objects[{0}].width' belongs to chains and gates only (template '{1}')", i, o.template);
+            if (o.width is { } width && !(width > 0f && width <= 2f * LevelLayout.MaxExtent)) return F("field 'objects[{0}].width' must be above 0", i);
+            if (o.layers is not null && o.template != Content.ObstacleTemplates.WireRings)
+                return F("field 'objects[{0}].layers' belongs to wires only (template '{1}')", i, o.template);
+            if (o.layers is < 1 or > 2) return F("field 'objects[{0}].layers' must be 1 or 2", i);
         }
         for (int i = 0; i < (layout.piles?.Count ?? 0); i++)
         {
@@ -57,7 +63,13 @@ public static class LevelLayoutValidator
                     return F("field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile", i, j);
             }
         }
-        if (layout.water is { } w && (w.width <= 0f || w.height <= 0f)) return "field 'water' needs a positive width and height";
+        // A water may start empty (0 high) and be filled by potions.
+        if (layout.water is { } w)
+        {
+            if (!(w.width > 0f) || !(w.height >= 0f)) return "field 'water' needs a positive width and a height of 0 or more";
+            if (!(w.scaleX >= 0.1f) || !(w.vol > 0f)) return "field 'water.scaleX' must be 0.1 or more and 'water.vol' above 0";
+            if (!(w.density >= 0f) || !(w.linearDrag >= 0f)) return "field 'water.density' and 'water.linearDrag' must be 0 or more";
+        }
         return null;
     }
 

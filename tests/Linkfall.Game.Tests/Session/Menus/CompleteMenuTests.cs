@@ -29,7 +29,7 @@ public sealed class CompleteMenuTests
     [Theory]
     [InlineData(1, "level2")]
     [InlineData(4, "level5")]
-    [InlineData(5, "level5")] // the last shipped level: played again
+    [InlineData(15, "level15")] // the last shipped level: played again
     public void Next_goes_on_to_the_following_level_when_there_is_one_and_asks_the_map_to_open_its_start_menu(int level, string expected)
     {
         using var screens = Won(level);
