@@ -81,7 +81,7 @@ public static class ObstacleTemplates
         sparks.startColor = new Color(1f, 0.9f, 0.5f, 1f);
         sparks.endColor = Color.clear;
         sparks.endSizeMultiplier = 0.3f;
-        root.AddComponent(new Key { trailParticles = sparks });
+        root.AddComponent(new Key { trailParticles = sparks, sound = AudioClip.Load("swish") });
         return root;
     }
 
@@ -91,7 +91,7 @@ public static class ObstacleTemplates
         var root = new GameObject(Padlock) { tag = "lock", layer = GameLayers.Item };
         root.AddComponent<CircleCollider2D>().radius = ItemTemplates.ItemRadius;
         Picture(root, Sprite.Create("lock", Vector2.One));
-        root.AddComponent<Lock>();
+        root.AddComponent(new Lock { sound = AudioClip.Load("unlock") });
         return root;
     }
 
@@ -155,6 +155,7 @@ public static class ObstacleTemplates
             flask.localRotation = 14f * MathF.Sin(6f * MathF.PI * k) * (1f - k);
         };
         potion.director = director;
+        potion.sound = AudioClip.Load("splash");
         return root;
     }
 
@@ -182,10 +183,10 @@ public static class ObstacleTemplates
         inner.AddComponent<IDestroyableComponent>();
         var innerPicture = Picture(inner, Sprite.Create("wire_inner", new Vector2(WireSize, WireSize)));
         innerPicture.sortingOrder = 1;
-        inner.AddComponent(new Wire { wirePictures = new[] { innerPicture } });
+        inner.AddComponent(new Wire { wirePictures = new[] { innerPicture }, sound = AudioClip.Load("break") });
         // The first child carries the outer picture, so the inner wire goes after it.
         inner.transform.SetAsFirstSibling();
-        root.AddComponent(new Wire { wirePictures = new[] { outer, innerPicture }, HP = 2 });
+        root.AddComponent(new Wire { wirePictures = new[] { outer, innerPicture }, HP = 2, sound = AudioClip.Load("break") });
         return root;
     }
 
@@ -236,7 +237,7 @@ public static class ObstacleTemplates
         var picture = Picture(root, sprites[0]);
         picture.gameObject.AddComponent(new NestedColor { Sprites = sprites, randomEditorSprite = sprites[0] });
 
-        var nested = new Nested { effects = { EffectTemplates.Named(EffectTemplates.PieceBurst) } };
+        var nested = new Nested { effects = { EffectTemplates.Named(EffectTemplates.PieceBurst) }, sound = AudioClip.Load("break") };
         var lid = picture.transform;
         var animator = root.AddComponent<Animator>();
         animator.AddClip(new AnimationClip(Nested.IdleState, 0f));

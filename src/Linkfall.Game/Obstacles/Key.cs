@@ -18,6 +18,8 @@ public sealed class Key : Behaviour
     public const float SpeedMax = 0.6f;
 
     public ParticleSystem? trailParticles;
+    /// <summary>Played when the key sets out.</summary>
+    public AudioClip? sound;
 
     private readonly List<Lock> lockScratch = new(8);
 
@@ -27,6 +29,7 @@ public sealed class Key : Behaviour
     public void StartKey()
     {
         trailParticles?.Play();
+        Services.SoundBase.Instance?.PlaySound(sound);
         var claims = LockClaims.Find();
         var target = FindLock(claims);
         if (target is not null) claims.targets.Add(target);

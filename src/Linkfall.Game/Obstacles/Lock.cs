@@ -15,6 +15,8 @@ public sealed class Lock : Behaviour
     /// <summary>Raised when the lock opens.</summary>
     public event Action? OnOpen;
     public SpriteRenderer[] lockPictures = Array.Empty<SpriteRenderer>();
+    /// <summary>Played when the lock opens.</summary>
+    public AudioClip? sound;
 
     protected override void OnEnable() => opened = false;
 
@@ -38,6 +40,7 @@ public sealed class Lock : Behaviour
             diamond.SetActive(true);
         }
         OnOpen?.Invoke();
+        Services.SoundBase.Instance?.PlaySound(sound);
         Falling(SwitchOff);
     }
 

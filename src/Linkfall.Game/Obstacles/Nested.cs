@@ -25,6 +25,8 @@ public sealed class Nested : Behaviour, IHittable, ISpecial, IPoolable
     public Animator? animator;
     /// <summary>Copied at the box when its lid opens; the first one is used.</summary>
     public List<Template> effects = new();
+    /// <summary>Played when the lid opens.</summary>
+    public AudioClip? sound;
 
     protected override void Awake()
     {
@@ -56,6 +58,7 @@ public sealed class Nested : Behaviour, IHittable, ISpecial, IPoolable
         }
         foreach (var part in childObjects)
             if (part.GetComponent<SpriteRenderer>() is { } picture) picture.sortingLayerName = SortingLayer.Item3;
+        Services.SoundBase.Instance?.PlaySound(sound);
         if (GetComponent<Collider2D>() is { } collider) collider.enabled = false;
         if (GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
 

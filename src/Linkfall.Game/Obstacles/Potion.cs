@@ -15,6 +15,8 @@ public sealed class Potion : Behaviour, IHittable
 
     public PlayableDirector? director;
     public Action? callbackMain;
+    /// <summary>Played when the potion pours.</summary>
+    public AudioClip? sound;
 
     private readonly List<RaycastHit2D> hits = new(16);
     private Action<PlayableDirector>? stoppedHandler;
@@ -37,6 +39,7 @@ public sealed class Potion : Behaviour, IHittable
     public void Hit(Vector2 pos, Action? callback)
     {
         callbackMain = callback;
+        Services.SoundBase.Instance?.PlaySound(sound);
         var water = WaterBelow();
         if (water is not null) water.FillLevel(Volume);
         else

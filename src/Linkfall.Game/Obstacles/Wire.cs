@@ -17,6 +17,8 @@ public sealed class Wire : Behaviour, IHittable
     public GameObject? lightOuter;
     public GameObject? lightInner;
     public Wire? smallWire;
+    /// <summary>Played when a ring is struck.</summary>
+    public AudioClip? sound;
 
     private Action? wait;
 
@@ -32,6 +34,7 @@ public sealed class Wire : Behaviour, IHittable
 
     public void Hit(Vector2 pos, Action? callback)
     {
+        Services.SoundBase.Instance?.PlaySound(sound);
         if (smallWire is { IsAlive: true } inner && inner.gameObject.activeSelf)
         {
             if (inner.GetComponent<IDestroyableComponent>() is { destroyed: false } destroyable) destroyable.Hit(pos, false, false);

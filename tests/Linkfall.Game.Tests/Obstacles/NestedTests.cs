@@ -142,3 +142,22 @@ public sealed class NestedTests : IDisposable
         Assert.Equal(3, box.GetComponent<IColorableComponent>()!.color);
     }
 }
+
+/// <summary>The diamond's blink: a sparkle now and then, hidden at rest by its size, never by its tint.</summary>
+public sealed class DiamondBlinkTests
+{
+    [Fact]
+    public void A_diamond_blinks_about_once_in_a_hundred_frames()
+    {
+        using var field = new ObstacleField();
+        var diamond = field.Place(ItemTemplates.Diamond, new Vector2(0f, -5f));
+        var animator = diamond.GetComponent<Animator>()!;
+        int blinks = 0;
+        animator.stateEntered += state => blinks += state == "diamond_blink" ? 1 : 0;
+        var sparkle = diamond.transform.GetChild(0).Find("Blink")!;
+        Assert.Equal(Vector3.Zero, sparkle.localScale);
+
+        field.Host.RunFrames(1000);
+        Assert.InRange(blinks, 3, 25);
+    }
+}
