@@ -20,7 +20,6 @@ public static class ItemTemplates
     public const string LightWheel = "LightWheel";
     public const string CircleLight = "CircleLight";
     public const float ItemRadius = 0.5f;
-    public const float DiamondMass = 2.5f;
     public const int Colors = 6;
     public const string OutlineSprite = "item_outline";
     public const string LightSprite = "item_light";
@@ -132,8 +131,6 @@ public static class ItemTemplates
     {
         var root = new GameObject(Diamond) { tag = "diamond", layer = GameLayers.Item };
         AddBody(root);
-        // Heavier than a piece, so it sinks through water that floats the pieces, on its way to the chain.
-        root.GetComponent<Rigidbody2D>()!.mass = DiamondMass;
         root.AddComponent<ItemPhysicsManger>();
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);

@@ -345,6 +345,8 @@ public static class ObstacleTemplates
     {
         var body = root.AddComponent<Rigidbody2D>();
         body.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        // Crates, pedestals and flasks stand upright in the pile; only the round pieces roll.
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
         root.AddComponent<CircleCollider2D>().radius = radius;
     }
 }

@@ -18,6 +18,7 @@ public sealed class NestedFlyAnimation : Behaviour
     public const float SquashFactor = 1.5f;
     public const float LandSeconds = 1.0f;
     public const float HandBackSeconds = 0.5f;
+    public const float QuarterTurns = 90f;
 
     public IColorableComponent? itemTarget;
     public OrderKeeper? layerKeeper;
@@ -53,6 +54,8 @@ public sealed class NestedFlyAnimation : Behaviour
             transform.Rotate(SpinPerFrame);
         }
 
+        // It lands square on the pile, as a crate stands.
+        transform.localRotation = QuarterTurns * MathF.Round(transform.localRotation / QuarterTurns);
         var body = GetComponent<Rigidbody2D>();
         if (body is not null)
         {

@@ -86,7 +86,7 @@ public sealed class WaterLayout
     /// <summary>Width of one ripple column.</summary>
     [JsonInclude] public float scaleX = 1f;
     /// <summary>Divisor of the ripple's height: above 1 calmer, below 1 rougher.</summary>
-    [JsonInclude] public float vol = 0.5f;
+    [JsonInclude] public float vol = 1f;
     /// <summary>Mass per unit area of the water: pieces (1 per 0.785) float at 2.</summary>
     [JsonInclude] public float density = 2f;
     [JsonInclude] public float linearDrag = 4f;
