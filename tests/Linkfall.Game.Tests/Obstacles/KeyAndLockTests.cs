@@ -144,4 +144,17 @@ public sealed class LayoutObstacleTests
         diamond.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Dynamic;
         Assert.True(field.Host.RunUntil(diamond.IsCollected, 120));
     }
+
+    [Theory]
+    [InlineData("Nested", 5f, -1f)]    // the chain above the only box: the level plays upside down
+    [InlineData("KeyHolder", -9.2f, 1f)]
+    public void Without_diamonds_the_camera_and_the_chain_look_at_the_boxes_and_key_holders(string template, float chainY, float direction)
+    {
+        string objects = "[ { \"template\": \"" + template + "\", \"x\": 0, \"y\": -5 }, { \"template\": \"Chain\", \"x\": 0, \"y\": "
+            + chainY.ToString(System.Globalization.CultureInfo.InvariantCulture) + " } ]";
+        using var field = new ObstacleField(collect: 1, objects: objects);
+        Assert.Equal(direction, Linkfall.Board.Camera2DFollow.direction);
+        Assert.True(field.Play.Follow.HasFoundTarget);
+        Assert.Equal(template, field.Play.Follow.target!.gameObject.SourceTemplate!.Name);
+    }
 }
