@@ -105,10 +105,12 @@ public sealed class Water : Behaviour
         }
         if (bubbleParticles is not null)
         {
-            bubbleParticles.transform.localPosition = new Vector3(width / 2f, 0f, 0f);
-            bubbleParticles.shapeRadius = width / 2f;
+            // The emitter is round: centred in the water and no larger than it, so bubbles start under the surface
+            // and live about as long as they take to reach it.
+            bubbleParticles.transform.localPosition = new Vector3(width / 2f, height / 2f, 0f);
+            bubbleParticles.shapeRadius = MathF.Min(width, height) / 2f;
             bubbleParticles.rateOverTime = BubblesPerUnit * width;
-            float life = MathF.Max(height, 0.1f) / BubbleSpeed;
+            float life = MathF.Max(height / 2f, 0.05f) / BubbleSpeed;
             bubbleParticles.startLifetime = new MinMax(life * 0.5f, life);
         }
     }
