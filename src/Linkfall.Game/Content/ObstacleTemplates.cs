@@ -119,7 +119,7 @@ public static class ObstacleTemplates
         renderer.drawMode = SpriteDrawMode.Sliced;
         renderer.sortingLayerName = SortingLayer.Level2;
         root.AddComponent<BoxCollider2D>();
-        root.AddComponent<Gate>();
+        root.AddComponent(new Gate { sound = AudioClip.Load("swish") });
         SetGateWidth(root, DefaultGateWidth);
         return root;
     }

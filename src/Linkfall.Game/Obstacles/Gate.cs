@@ -11,6 +11,9 @@ public sealed class Gate : Behaviour
     public const float SlideSeconds = 1.0f;
     public static readonly Vector3 Slide = new(3f, 0f, 0f);
 
+    /// <summary>Played when the bar starts to slide.</summary>
+    public AudioClip? sound;
+
     private GameStateEvents? open;
     private readonly WaitForSeconds delay = new(OpenDelay);
 
@@ -30,6 +33,7 @@ public sealed class Gate : Behaviour
     private IEnumerator SlideAway()
     {
         yield return delay;
+        Services.SoundBase.Instance?.PlaySound(sound);
         this.MoveBy(transform, Slide, SlideSeconds);
     }
 }

@@ -35,6 +35,14 @@ public sealed class WaterTests
         Assert.Equal((SortingLayer.Level, SpriteMaskInteraction.VisibleInsideMask), (line.sortingLayerName, line.maskInteraction));
         Assert.NotNull(GameObject.Find(LevelSettings.MaskPrefix + SortingLayer.Level));
         Assert.Equal(GameLayers.Water, water.gameObject.layer);
+        // Columns stand side by side from the left edge, one column width each, on the bottom edge.
+        var corner = water.transform.position;
+        for (int i = 0; i < water.edgecount; i++)
+        {
+            var column = water.spriteVerticles[i].columnObject.transform.position;
+            Assert.Equal(corner.X + (i + 0.5f) * water.scaleX, column.X, 4);
+            Assert.Equal(corner.Y + water.height / 2f, column.Y, 4);
+        }
     }
 
     [Fact]
