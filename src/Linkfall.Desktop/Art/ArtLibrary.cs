@@ -24,9 +24,9 @@ namespace Linkfall.Desktop.Art;
 /// <c>flower_flyer</c> 128 x 128; the pieces as they play, one per colour (N = 0..5), colour and symbol kept:
 /// <c>spiral_bomb_N</c>, <c>flower_item_N</c>.</item>
 /// <item>Obstacles and collectables: <c>diamond</c>, <c>box_0</c>..<c>box_5</c>, <c>key</c>, <c>lock</c>,
-/// <c>key_holder</c> (the pedestal alone), <c>potion</c>, <c>secret</c>, <c>water</c> (surface tile),
+/// <c>key_holder</c> (the pedestal alone), <c>potion</c>, <c>secret</c>, per colour <c>potion_N</c>, <c>secret_N</c>, <c>water</c> (surface tile),
 /// <c>water_body</c> (body tile, tiles both ways): 128 x 128; <c>box_big</c> 256 x 256 (two units),
-/// <c>box_small</c> 96 x 96, <c>chain_link</c> 128 x 64 (tiles to the right), <c>gate</c> 256 x 64
+/// <c>box_small</c> 96 x 96, <c>chain_link</c> 128 x 64 (tiles to the right), <c>chain</c> 4096 x 51 (32 units of links: show a part), <c>gate</c> 256 x 64
 /// (nine-slice 32), <c>wire_outer</c>, <c>wire_inner</c> 160 x 160 (rings around a piece),
 /// <c>bubble</c> 64 x 64.</item>
 /// <item>Interface: <c>star</c>, <c>star_empty</c>, <c>heart</c>, <c>gem</c> 128 x 128;
@@ -136,11 +136,19 @@ public static class ArtLibrary
         World("lock", piece, piece, ObstacleArt.Lock);
         World("key_holder", piece, piece, ObstacleArt.KeyHolder);
         World("chain_link", piece, piece / 2, ObstacleArt.ChainLink);
+        World("chain", 4096, 51, () => ObstacleArt.ChainStrip(4096, 51));
         World("gate", 256, 64, ObstacleArt.Gate, slice: 32);
         World("wire_outer", 160, 160, () => ObstacleArt.Wire(outer: true));
         World("wire_inner", 160, 160, () => ObstacleArt.Wire(outer: false));
         World("potion", piece, piece, ObstacleArt.Potion);
         World("secret", piece, piece, ObstacleArt.Secret);
+        for (var i = 0; i < Palette.Items.Count; i++)
+        {
+            var color = i;
+            World($"potion_{i}", piece, piece, () => ObstacleArt.Potion(color));
+            World($"secret_{i}", piece, piece, () => ObstacleArt.Secret(color));
+        }
+
         World("water", piece, piece, () => ObstacleArt.Water(withSurface: true));
         World("water_body", piece, piece, () => ObstacleArt.Water(withSurface: false));
         World("bubble", 64, 64, ObstacleArt.Bubble);

@@ -238,6 +238,21 @@ public static class ObstacleArt
         return canvas;
     }
 
+    /// <summary>The finish chain: a long row of links, of which a chain shows as much as it is long.</summary>
+    public static Canvas ChainStrip(int width, int height)
+    {
+        var canvas = new Canvas(width, height);
+        var link = ChainLink();
+        var scale = height / (float)link.Height;
+        var step = link.Width * scale;
+        for (var x = 0f; x < width; x += step)
+        {
+            canvas.Draw(link, x, 0f, scale);
+        }
+
+        return canvas;
+    }
+
     /// <summary>A striped barrier bar; stretch its middle (nine-slice border 32 px).</summary>
     public static Canvas Gate()
     {
@@ -296,7 +311,10 @@ public static class ObstacleArt
     }
 
     /// <summary>A round glass flask with blue liquid and a cork.</summary>
-    public static Canvas Potion()
+    public static Canvas Potion() => Potion(null);
+
+    /// <summary>A flask whose liquid is in a piece's colour, with the colour's symbol floating in it.</summary>
+    public static Canvas Potion(int? colorIndex)
     {
         var canvas = new Canvas(Size, Size);
         var cx = Center;
@@ -306,8 +324,15 @@ public static class ObstacleArt
         canvas.Fill(glass.Translate(0f, 3f), Palette.Shadow.WithAlpha(0.3f), softness: 6f);
         canvas.Fill(glass, Rgba.FromHex(0xDDF3FF, 0.5f));
         var liquid = Shape.Circle(cx, bulbY, bulbR - 4f) & Shape.Rect(0f, bulbY - 14f, Size, Size);
-        canvas.Fill(liquid, Paints.Vertical(bulbY - 14f, bulbY + bulbR, Rgba.FromHex(0x53C6FF), Rgba.FromHex(0x1D63D6)));
-        canvas.Fill(Shape.Ellipse(cx, bulbY - 14f, MathF.Sqrt((bulbR - 4f) * (bulbR - 4f) - 14f * 14f), 4f), Rgba.FromHex(0xB5ECFF, 0.95f));
+        var liquidTop = colorIndex is int li ? Palette.Item(li).Lighten(0.3f) : Rgba.FromHex(0x53C6FF);
+        var liquidBottom = colorIndex is int lb ? Palette.Item(lb).Darken(0.2f) : Rgba.FromHex(0x1D63D6);
+        canvas.Fill(liquid, Paints.Vertical(bulbY - 14f, bulbY + bulbR, liquidTop, liquidBottom));
+        canvas.Fill(Shape.Ellipse(cx, bulbY - 14f, MathF.Sqrt((bulbR - 4f) * (bulbR - 4f) - 14f * 14f), 4f), liquidTop.Lighten(0.4f).WithAlpha(0.95f));
+        if (colorIndex is int symbolIndex)
+        {
+            SymbolPainter.Draw(canvas, Symbols.ItemSymbol(symbolIndex, cx, bulbY + 8f, 30f), Palette.Item(symbolIndex));
+        }
+
         foreach (var (bx, by, br) in new[] { (cx - 12f, bulbY + 14f, 4f), (cx + 9f, bulbY + 3f, 3f), (cx + 16f, bulbY + 20f, 2.5f), (cx - 3f, bulbY + 24f, 2f) })
         {
             canvas.Fill(Shape.Ring(bx, by, br, 1.4f), Rgba.White.WithAlpha(0.75f));
@@ -324,12 +349,15 @@ public static class ObstacleArt
     }
 
     /// <summary>A piece wrapped in paper printed with a question mark.</summary>
-    public static Canvas Secret()
+    public static Canvas Secret() => Secret(null);
+
+    /// <summary>A piece wrapped in paper of its colour, printed with a question mark and the colour's small symbol.</summary>
+    public static Canvas Secret(int? colorIndex)
     {
         var canvas = new Canvas(Size, Size);
         var cy = Center + 4f;
-        var paper = Rgba.FromHex(0xF4ECFF);
-        var ink = Rgba.FromHex(0x7A52D1);
+        var paper = colorIndex is int pi ? Rgba.Lerp(Rgba.FromHex(0xF4ECFF), Palette.Item(pi), 0.55f) : Rgba.FromHex(0xF4ECFF);
+        var ink = colorIndex is int ii ? Palette.Item(ii).Darken(0.45f) : Rgba.FromHex(0x7A52D1);
         SphereShading.Draw(canvas, Center, cy, 56f, paper, gloss: 0.5f);
         // Folds gathering at the twist on top.
         for (var i = 0; i < 7; i++)
@@ -347,6 +375,14 @@ public static class ObstacleArt
         canvas.Fill(mark.Translate(0f, 2f), ink.Darken(0.4f).WithAlpha(0.4f), softness: 4f);
         canvas.Fill(mark.Grow(3f), Rgba.White);
         canvas.Fill(mark, Paints.Vertical(cy - 30f, cy + 35f, ink.Lighten(0.15f), ink.Darken(0.15f)));
+        if (colorIndex is int symbolIndex)
+        {
+            var badge = Shape.Circle(Center + 34f, cy + 32f, 17f);
+            canvas.Fill(badge.Grow(2f), Rgba.White);
+            canvas.Fill(badge, Palette.Item(symbolIndex));
+            SymbolPainter.Draw(canvas, Symbols.ItemSymbol(symbolIndex, Center + 34f, cy + 32f, 20f), Palette.Item(symbolIndex));
+        }
+
         return canvas;
     }
 

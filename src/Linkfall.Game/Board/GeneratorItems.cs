@@ -178,7 +178,9 @@ public sealed class GeneratorItems : Behaviour
                     destroyCounter--;
                 }
             }
-            if (destroyCounter > 0 && CollectablesNeeded() > 0) CreateNested();
+            // A batch that brought pieces (or still owes some) also brings a box while the level lacks collectables;
+            // waiting for a batch that falls short would leave most such levels unfinishable.
+            if ((count > 0 || destroyCounter > 0) && CollectablesNeeded() > 0) CreateNested();
         }
         finally
         {
@@ -186,12 +188,13 @@ public sealed class GeneratorItems : Behaviour
         }
     }
 
-    // How many collectables the level still lacks, and dropping a box.
-    private static int CollectablesNeeded() => 0;
+    private readonly Obstacles.CollectablesInPlay collectables = new();
 
-    public void CreateNested()
-    {
-    }
+    /// <summary>How many collectables the level still lacks beyond what is gathered and on the board.</summary>
+    private int CollectablesNeeded() => collectables.Needed();
+
+    /// <summary>Drops a box in, so a level that asks for more collectables than stand on the board can still be finished.</summary>
+    public void CreateNested() => GenItem<Obstacles.Nested>(Obstacles.Nested.PoolTag);
 
     /// <summary>Takes an object with <paramref name="tag"/> from the pool and drops it in at a random x between the walls.</summary>
     public T? GenItem<T>(string tag) where T : class

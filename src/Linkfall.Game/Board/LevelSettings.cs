@@ -65,8 +65,8 @@ public sealed partial class LevelSettings : Behaviour
     }
 
     /// <summary>
-    /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes and the
-    /// locks placed in the scene. Writes it into the loaded record (loading it first if needed) and returns it.
+    /// The authoring rule for the record's <c>Collect</c>: nested boxes, diamonds, twice the big boxes, the
+    /// locks and the small boxes placed in the scene (a small box is a diamond too). Writes it into the loaded record (loading it first if needed) and returns it.
     /// </summary>
     public int ComputeCollectables()
     {

@@ -170,7 +170,7 @@ public static class EffectTemplates
         return go;
     }
 
-    private static void Sparks(GameObject go, int count, float life, MinMax speed, MinMax size)
+    internal static void Sparks(GameObject go, int count, float life, MinMax speed, MinMax size)
     {
         var sparks = go.AddComponent<ParticleSystem>();
         sparks.sprite = Sprite.Create("sparkle", new Vector2(0.5f, 0.5f));
@@ -190,7 +190,7 @@ public static class EffectTemplates
         go.AddComponent<PlayOnEnable>();
     }
 
-    private static SpriteRenderer Picture(GameObject go, string sprite, Vector2 size)
+    internal static SpriteRenderer Picture(GameObject go, string sprite, Vector2 size)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = Sprite.Create(sprite, size);
@@ -198,5 +198,5 @@ public static class EffectTemplates
         return renderer;
     }
 
-    private static Template Named(string name) => TemplateLibrary.TryGet(name, out var template, out _) ? template : throw new InvalidOperationException("no template " + name);
+    internal static Template Named(string name) => TemplateLibrary.TryGet(name, out var template, out _) ? template : throw new InvalidOperationException("no template " + name);
 }

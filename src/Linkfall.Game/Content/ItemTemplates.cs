@@ -44,6 +44,7 @@ public static class ItemTemplates
         TemplateLibrary.Register(LightWheel, "Untagged", BuildLightWheel);
         TemplateLibrary.Register(CircleLight, "Untagged", BuildCircleLight);
         SpecialTemplates.Register();
+        ObstacleTemplates.Register();
     }
 
     private static Sprite[] ColorSprites()
@@ -137,7 +138,9 @@ public static class ItemTemplates
         renderer.sprite = Sprite.Create("diamond", Vector2.One);
         renderer.sortingLayerName = SortingLayer.Item1;
         picture.AddComponent<VisibilityListener>();
+        root.AddComponent<IPoolableComponent>();
         root.AddComponent<Obstacles.Diamond>();
+        ObstacleTemplates.AddBlink(root);
         return root;
     }
 
@@ -148,9 +151,8 @@ public static class ItemTemplates
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
         var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = Sprite.Create("chain", new Vector2(ChainWidth, ChainHeight));
-        renderer.sortingLayerName = SortingLayer.Item1;
-        root.AddComponent<Obstacles.Chain>();
+        renderer.sortingLayerName = SortingLayer.Level2;
+        root.AddComponent<Obstacles.Chain>().SetWidth(ChainWidth);
         return root;
     }
 

@@ -49,11 +49,6 @@ public static class LevelSceneBuilder
             refusal = Refused(level, $"{layoutPath}.json: {invalid}.");
             return null;
         }
-        if (LevelLayoutValidator.ValidateCollect(record, layout) is { } unreachable)
-        {
-            refusal = Refused(level, $"{recordPath}.json: {unreachable} in {layoutPath}.json.");
-            return null;
-        }
         // The settings the scene's objects read on creation: a file that fails its checks refuses the level
         // here, before anything is built, rather than leaving them to their defaults one by one.
         if ((SettingsProblem<GameSettingsScriptable>(GameSettingsScriptable.AssetPath) ?? SettingsProblem<PoolerScriptable>(PoolerScriptable.AssetPath)) is { } settings)
@@ -61,8 +56,23 @@ public static class LevelSceneBuilder
             refusal = Refused(level, settings);
             return null;
         }
+        if (LevelLayoutValidator.ValidateCollect(record, layout, PoolHoldsBoxes()) is { } unreachable)
+        {
+            refusal = Refused(level, $"{recordPath}.json: {unreachable} in {layoutPath}.json.");
+            return null;
+        }
         refusal = null;
         return () => Build(level, record, layout);
+    }
+
+    // Whether the pool holds boxes, which the spawners drop while a level lacks collectables.
+    private static bool PoolHoldsBoxes()
+    {
+        var pools = Resources.Store.Load<PoolerScriptable>(PoolerScriptable.AssetPath, out _);
+        if (pools is null) return false;
+        foreach (var entry in pools.itemsToPool)
+            if (entry.objectToPool is { } name && TemplateLibrary.TryGet(name, out _, out var tag) && tag == Obstacles.Nested.PoolTag) return true;
+        return false;
     }
 
     private static string? SettingsProblem<T>(string path) where T : class

@@ -4,12 +4,9 @@ namespace Linkfall.Content;
 public sealed record MissingFeature(int Id, string Seam, string Does)
 {
     public const int PreLevelBoosts = 0;
-    public const int BoxesAndKeys = 1;
-    public const int SecretItems = 2;
-    public const int Hammer = 3;
-    public const int Potions = 4;
+    public const int Hammer = 1;
 
-    private static readonly string[] Names = ["pre-level boosts", "boxes and keys", "secret items", "the hammer", "potions"];
+    private static readonly string[] Names = ["pre-level boosts", "the hammer"];
 
     public string Name => Names[Id];
 }

@@ -13,26 +13,8 @@ namespace Linkfall.Session
     }
 }
 
-namespace Linkfall.Board
-{
-    public sealed partial class Camera2DFollow
-    {
-        partial void AddObstacleTargets(List<Transform> candidates) => MissingFeatures.Reached(MissingFeature.BoxesAndKeys);
-    }
-}
-
 namespace Linkfall.Items
 {
-    public sealed partial class IHighlightableComponent
-    {
-        partial void HasPotionPart(ref bool potion) => MissingFeatures.Reached(MissingFeature.Potions);
-    }
-
-    public sealed partial class IDestroyableComponent
-    {
-        partial void HasSecretPart(ref bool secret) => MissingFeatures.Reached(MissingFeature.SecretItems);
-    }
-
     public sealed partial class SelectionManager
     {
         partial void HammerTap(LevelManager session, IHighlightableComponent item, ref bool tapped) => MissingFeatures.Reached(MissingFeature.Hammer);

@@ -21,10 +21,10 @@ public static class PlayfieldBuilder
         BuildSpawners(new GameObject("Spawners"), layout.spawners);
         var objects = new GameObject(LevelSettings.LevelObjectsName);
         var taken = layout.objects.Select(o => new Vector2(o.x, o.y)).ToList();
-        foreach (var placed in layout.objects) Place(objects, placed, record.ColorLimit);
         var walls = LevelLayoutValidator.WorldOutline(layout.outline);
+        foreach (var placed in layout.objects) ObstacleLayout.Apply(Place(objects, placed, record.ColorLimit), placed, walls);
         foreach (var pile in layout.piles) PackPile(design, pile, record.ColorLimit, taken, walls);
-        if (layout.water is { } water) BuildWaterMarker(design, water);
+        if (layout.water is { } water) ObstacleLayout.BuildWater(design, water);
     }
 
     private static void BuildOutline(GameObject design, OutlineLayout outline)
@@ -148,9 +148,9 @@ public static class PlayfieldBuilder
         return Vector2.Distance(p, a + ab * t);
     }
 
-    private static void Place(GameObject parent, PlacedObject placed, int colorLimit)
+    private static GameObject? Place(GameObject parent, PlacedObject placed, int colorLimit)
     {
-        if (!TemplateLibrary.TryGet(placed.template, out var template, out _)) return;
+        if (!TemplateLibrary.TryGet(placed.template, out var template, out _)) return null;
         var go = template.Instantiate(parent.transform, new Vector3(placed.x, placed.y, 0f), 0f);
         if (placed.frozen && go.GetComponent<Rigidbody2D>() is { } body) body.bodyType = RigidbodyType2D.Static;
         if (go.GetComponent<IColorableComponent>() is not null)
@@ -159,11 +159,6 @@ public static class PlayfieldBuilder
             foreach (var part in go.GetComponentsInChildren<IColorableComponent>(true)) part.SetColor(color);
         }
         if (placed.itemType is { } subtype) go.GetComponent<Specials.Striped>()?.SetSavedType(subtype);
-    }
-
-    private static void BuildWaterMarker(GameObject design, WaterLayout water)
-    {
-        var go = SceneUi.Child(design, "Water");
-        go.transform.position = new Vector3(water.x, water.y, 0f);
+        return go;
     }
 }

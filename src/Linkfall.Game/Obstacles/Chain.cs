@@ -12,6 +12,10 @@ public sealed class Chain : Behaviour
 {
     public const string Tag = Diamond.ChainTag;
     public const float StripHeight = 0.3f;
+    public const string PictureName = "chain";
+    /// <summary>Length of the chain picture's texture in world units; shorter chains show part of it, so links keep their size.</summary>
+    public const float TextureLength = 32f;
+    public const float PictureHeight = 0.4f;
 
     private readonly List<Transform> targets = new();
     private Action<GameObject>? collectTarget;
@@ -26,8 +30,17 @@ public sealed class Chain : Behaviour
         targets.Clear();
         collectTarget ??= CollectTarget;
         Platform.Hosting.Engine.Current.Scenes.Visit(false, collectTarget);
+        if (targets.Count == 0) new ObstacleTargets().AddTo(targets);
         if (targets.Count > 0 && transform.position.Y > targets[0].position.Y) Camera2DFollow.direction = -Camera2DFollow.direction;
         targets.Clear();
+    }
+
+    /// <summary>Makes the chain <paramref name="width"/> units long: its picture, and so the strip that collects.</summary>
+    public void SetWidth(float width)
+    {
+        if (GetComponentInChildren<SpriteRenderer>() is not { } picture || width <= 0f) return;
+        float fraction = Math.Clamp(width / TextureLength, 0.001f, 1f);
+        picture.sprite = Sprite.Create(PictureName, new Vector2(width, PictureHeight)).WithTextureRect(new Rect(0f, 0f, fraction, 1f));
     }
 
     /// <summary>The picture's width in the chain's own units (the collider scales with the object).</summary>
@@ -39,7 +52,7 @@ public sealed class Chain : Behaviour
         return sprite.size.X * MathF.Abs(scale);
     }
 
-    // Like the camera's first choice, only the diamonds still to collect count.
+    // Like the camera: the diamonds still to collect, else the boxes and key holders.
     private void CollectTarget(GameObject go)
     {
         if (!go.CompareTag(Camera2DFollow.DiamondTag) || !go.activeInHierarchy) return;

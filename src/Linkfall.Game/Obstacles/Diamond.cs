@@ -22,6 +22,9 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
     public const float TurnPerFrame = 100f;
     public const float BoxShrink = 1.1f;
     public const float FallDelay = 1.0f;
+    public const float DryMass = 1f;
+    /// <summary>Mass per area about 3.2 against the water's 2: it sinks where the pieces float.</summary>
+    public const float WaterMass = 2.5f;
     public const int FlightSortingOrder = 3;
     /// <summary>Where the flight ends when the level shows no target display: the top left of the view.</summary>
     // Where the diamonds counter sits in the top panel (right-hand side), as a viewport point.
@@ -57,6 +60,19 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.CompareTag(ChainTag)) Collect();
+        else if (other.gameObject.layer == Content.GameLayers.Water) SetMass(WaterMass);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.gameObject.layer == Content.GameLayers.Water) SetMass(DryMass);
+    }
+
+    // A gem is heavier than the pieces in water: it sinks through the floating pile on its way to the chain,
+    // and weighs like a piece out of it, so a dry pile holds it as it holds the pieces.
+    private void SetMass(float mass)
+    {
+        if (GetComponent<Rigidbody2D>() is { } body) body.mass = mass;
     }
 
     public bool IsCollected() => Collected;
@@ -165,6 +181,7 @@ public sealed class Diamond : Behaviour, ICollectable, IPoolable
         if (firstPicture is not null) firstPicture.sortingLayerName = SortingLayer.Default;
         if (saveScale != Vector3.Zero) transform.localScale = saveScale;
         Collected = false;
+        SetMass(DryMass);
         if (GetComponent<CircleCollider2D>() is { } circle) circle.enabled = true;
         TintWhite();
         if (firstPicture is not null) firstPicture.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;

@@ -77,6 +77,16 @@ public sealed class BotRunTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
     public void The_greedy_bot_makes_and_sets_off_specials_on_every_shipped_level_and_the_pool_lacks_no_tag(int level)
     {
         var options = CommandLineOptions.Parse(new[] { "--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1" });

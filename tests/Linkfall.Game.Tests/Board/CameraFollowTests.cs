@@ -71,7 +71,9 @@ public sealed class CameraFollowTests
 
         Assert.Empty(play.Exceptions);
         Assert.True(follow.HasFoundTarget);
-        Assert.Equal("diamond", follow.target!.tag);
+        // The first target is a diamond still to collect, and in a level without one a box or a key holder.
+        if (EngineObject.FindObjectsOfType<Linkfall.Obstacles.Diamond>().Any(d => d.gameObject.activeInHierarchy)) Assert.Equal("diamond", follow.target!.tag);
+        else Assert.NotNull(follow.target);
         Assert.InRange(record.WaitForPopupAt, 0.0, 1.0);
         Assert.InRange(record.TutorialAt - record.WaitForPopupAt, 1.98, 2.05);
         Assert.Equal(record.TutorialAt, record.PlayingAt);

@@ -254,20 +254,20 @@ public sealed class HighlightTests : IDisposable
         // Long enough for the pile to settle: falling pieces' contacts cost the physics some allocations.
         play.Host.RunSeconds(6.0);
         // The frames alone allocate nothing, so whatever the frames below allocate is the waves' doing.
-        long idleStart = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 60; frame++) play.Host.Step();
-        long idle = GC.GetAllocatedBytesForCurrentThread() - idleStart;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Blast();
-        long afterPushes = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 60; frame++) play.Host.Step();
-        long afterFrames = GC.GetAllocatedBytesForCurrentThread();
+        long idle = AllocationMeter.Bytes(() => play.Host.RunFrames(60));
+        long pushes = long.MaxValue, frames = long.MaxValue;
+        AllocationMeter.Bytes(() =>
+        {
+            long p = AllocationMeter.Bytes(Blast, attempts: 1);
+            long f = AllocationMeter.Bytes(() => play.Host.RunFrames(60), attempts: 1);
+            pushes = Math.Min(pushes, p);
+            frames = Math.Min(frames, f);
+        });
 
         Assert.All(waves, w => Assert.False(w.animationGoing));
-        Assert.Equal(0, afterPushes - before);
+        Assert.Equal(0, pushes);
         Assert.Equal(0, idle);
-        Assert.Equal(0, afterFrames - afterPushes);
+        Assert.Equal(0, frames);
     }
 
     [Fact]

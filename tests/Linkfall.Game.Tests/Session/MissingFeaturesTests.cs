@@ -10,9 +10,7 @@ public sealed class MissingFeaturesTests
     {
         Assert.Equal(
             [
-                "LevelManager.ApplyPendingBoost",
-                "Camera2DFollow.AddObstacleTargets", "IDestroyableComponent.HasSecretPart", "SelectionManager.HammerTap",
-                "IHighlightableComponent.HasPotionPart",
+                "LevelManager.ApplyPendingBoost", "SelectionManager.HammerTap",
             ],
             MissingFeatures.All.Select(f => f.Seam));
         Assert.Equal(Enumerable.Range(0, MissingFeatures.All.Count), MissingFeatures.All.Select(f => f.Id));
@@ -23,13 +21,15 @@ public sealed class MissingFeaturesTests
     [Fact]
     public void A_game_that_reaches_a_missing_feature_again_and_again_logs_it_once()
     {
-        // No diamonds: every target search (five times a second, and at the start) asks for the boxes and keys.
-        using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 30f), record: """{ "Collect": 0, "Moves": 5, "ColorLimit": 4, "Stars": [1, 2, 3] }""");
-        play.RunUntilPlaying();
-        play.Host.RunSeconds(3);
+        // Every frame of a drawn chain asks, for each piece under the finger, whether an armed hammer takes it.
+        using var chain = new ChainFixture();
+        var row = chain.Row(new Vector2(-2f, -8f), 3, 1).Select(ChainFixture.Pos).ToArray();
+        chain.Press(row);
+        chain.Play.Host.RunFrames(10);
+        chain.Lift();
 
-        var lines = play.Fx.Log.Lines.Where(l => l.Contains("is not in this game", StringComparison.Ordinal)).ToArray();
-        Assert.Single(lines, l => l.Contains("Camera2DFollow.AddObstacleTargets", StringComparison.Ordinal));
+        var lines = chain.Play.Fx.Log.Lines.Where(l => l.Contains("is not in this game", StringComparison.Ordinal)).ToArray();
+        Assert.Single(lines, l => l.Contains("SelectionManager.HammerTap", StringComparison.Ordinal));
         Assert.Equal(lines.Length, lines.Distinct().Count());
     }
 }

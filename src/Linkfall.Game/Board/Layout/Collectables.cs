@@ -5,7 +5,7 @@ public static class Collectables
 {
     private static readonly (string Template, int Weight)[] Weights =
     {
-        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1),
+        ("Nested", 1), ("Diamond", 1), ("NestedBig", 2), ("Lock", 1), ("NestedSmall", 1),
     };
 
     /// <summary>How many collectables an object made from <paramref name="template"/> gives: 0 for anything else.</summary>

@@ -59,6 +59,10 @@ public sealed class PlacedObject
     [JsonInclude] public bool frozen = true;
     /// <summary>A striped piece's saved blast subtype (0 row, 1 column, 2 both, 3 all four lines); null draws a row or a column.</summary>
     [JsonInclude] public int? itemType;
+    /// <summary>Length of a chain (null: wall to wall at its height) or of a gate's bar (null: 3 units).</summary>
+    [JsonInclude] public float? width;
+    /// <summary>A wire's rings: 2 (outer and inner, two hits) or 1 (one hit); null keeps both.</summary>
+    [JsonInclude] public int? layers;
 }
 
 public sealed class PileLayout
@@ -74,10 +78,18 @@ public sealed class PileLayout
 
 public sealed class WaterLayout
 {
+    /// <summary>Lower-left corner and size of the water; it rises from its bottom edge.</summary>
     [JsonInclude] public float x;
     [JsonInclude] public float y;
     [JsonInclude] public float width;
     [JsonInclude] public float height;
+    /// <summary>Width of one ripple column.</summary>
+    [JsonInclude] public float scaleX = 1f;
+    /// <summary>Divisor of the ripple's height: above 1 calmer, below 1 rougher.</summary>
+    [JsonInclude] public float vol = 1f;
+    /// <summary>Mass per unit area of the water: pieces (1 per 0.785) float at 2.</summary>
+    [JsonInclude] public float density = 2f;
+    [JsonInclude] public float linearDrag = 4f;
 }
 
 public sealed class CameraLayout

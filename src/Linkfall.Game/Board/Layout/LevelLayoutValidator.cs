@@ -30,13 +30,15 @@ public static class LevelLayoutValidator
 
     /// <summary>
     /// Null when the record's <c>Collect</c> can be reached on this (already valid) layout, else what is wrong,
-    /// naming the field of the record: no more than the collectables the layout places can give.
+    /// naming the field of the record: no more than the collectables the layout places can give, unless the
+    /// spawners can drop boxes (<paramref name="spawnersDropBoxes"/>: the pool holds them), which top a level up
+    /// until enough collectables are in play.
     /// </summary>
-    public static string? ValidateCollect(LevelScriptable record, LevelLayout layout)
+    public static string? ValidateCollect(LevelScriptable record, LevelLayout layout, bool spawnersDropBoxes = false)
     {
         int onBoard = CollectablesPlaced(layout);
-        return record.Collect > onBoard
-            ? F("field 'Collect' of {0} is more than the {1} collectables its layout places ('Diamond', 'Nested' and 'Lock' objects give 1, 'NestedBig' 2)", record.Collect, onBoard)
+        return record.Collect > onBoard && !spawnersDropBoxes
+            ? F("field 'Collect' of {0} is more than the {1} collectables its layout places ('Diamond', 'Nested', 'NestedSmall' and 'Lock' objects give 1, 'NestedBig' 2) and its pool has no boxes for the spawners to drop", record.Collect, onBoard)
             : null;
     }
 
@@ -142,6 +144,13 @@ public static class LevelLayoutValidator
             if (o.itemType is not null && o.template != Specials.Striped.PoolTag)
                 return F("field '{0}.itemType' belongs to striped pieces only (template '{1}')", at, o.template);
             if (o.itemType is < 0 or > Specials.Striped.AllLines) return F("field '{0}.itemType' must be 0 to 3", at);
+            if (o.width is not null && o.template != Content.ItemTemplates.Chain && o.template != Content.ObstacleTemplates.GateBar)
+                return F("field '{0}.width' belongs to chains and gates only (template '{1}')", at, o.template);
+            if (o.width is { } width && !(width > 0f && width <= L.MaxSize))
+                return F("field '{0}.width' must be above 0 and at most {1}", at, L.MaxSize);
+            if (o.layers is not null && o.template != Content.ObstacleTemplates.WireRings)
+                return F("field '{0}.layers' belongs to wires only (template '{1}')", at, o.template);
+            if (o.layers is < 1 or > 2) return F("field '{0}.layers' must be 1 or 2", at);
         }
         return null;
     }
@@ -183,8 +192,19 @@ public static class LevelLayoutValidator
         return null;
     }
 
+    // A water may start empty (0 high) and be filled by potions.
     private static string? CheckWater(WaterLayout? water)
-        => water is null ? null : Rectangle("water", water.x, water.y, water.width, water.height);
+    {
+        if (water is null) return null;
+        if ((Coordinate(water.x, "water.x") ?? Coordinate(water.y, "water.y")) is { } bad) return bad;
+        if (!(water.width > 0f && water.width <= L.MaxSize) || !(water.height >= 0f && water.height <= L.MaxSize))
+            return F("field 'water' needs a positive width and a height of 0 or more, each at most {0}", L.MaxSize);
+        if (!(water.scaleX >= 0.1f && water.scaleX <= L.MaxSize) || !(water.vol > 0f && water.vol <= L.MaxSize))
+            return F("field 'water.scaleX' must be 0.1 to {0} and 'water.vol' above 0 and at most {0}", L.MaxSize);
+        if (!(water.density >= 0f && water.density <= L.MaxSize) || !(water.linearDrag >= 0f && water.linearDrag <= L.MaxSize))
+            return F("field 'water.density' and 'water.linearDrag' must be 0 to {0}", L.MaxSize);
+        return null;
+    }
 
     private static string? CheckCamera(CameraLayout camera)
         => camera is null ? "field 'camera' is null; leave it out or give its options" : Coordinate(camera.xCenter, "camera.xCenter");

@@ -1,3 +1,4 @@
+using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Platform.Hosting;
 using Linkfall.Session.Map;
 
@@ -144,11 +145,7 @@ public sealed class MapFrameAllocationTests : IDisposable
         // first time on a slow run) is not per-frame work, but anything every frame or every second shows in all.
         long quietest = long.MaxValue;
         for (int second = 0; second < 3; second++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            screens.Fx.Host.RunFrames(60);
-            quietest = Math.Min(quietest, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
-        }
+            quietest = Math.Min(quietest, AllocationMeter.Bytes(() => screens.Fx.Host.RunFrames(60)) / 60);
         Assert.True(quietest == 0, $"{quietest} bytes per frame");
     }
 }
