@@ -11,10 +11,8 @@ public static class MissingFeatures
 {
     public static readonly IReadOnlyList<MissingFeature> All =
     [
-        new(MissingFeature.PreLevelBoosts, "LevelManager.ApplyPendingBoost", "turns random items into the specials checked before the level"),
         new(MissingFeature.BoxesAndKeys, "Camera2DFollow.AddObstacleTargets", "adds the big boxes, the boxes and the key holders to the camera's targets"),
         new(MissingFeature.SecretItems, "IDestroyableComponent.HasSecretPart", "tells whether an object carries a secret part (which never hits its neighbours)"),
-        new(MissingFeature.Hammer, "SelectionManager.HammerTap", "lets an armed hammer take the touched item instead of a chain"),
         new(MissingFeature.Potions, "IHighlightableComponent.HasPotionPart", "tells whether an object carries a potion part (its outline sits higher)"),
     ];
 

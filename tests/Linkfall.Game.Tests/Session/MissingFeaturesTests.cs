@@ -10,9 +10,7 @@ public sealed class MissingFeaturesTests
     {
         Assert.Equal(
             [
-                "LevelManager.ApplyPendingBoost",
-                "Camera2DFollow.AddObstacleTargets", "IDestroyableComponent.HasSecretPart", "SelectionManager.HammerTap",
-                "IHighlightableComponent.HasPotionPart",
+                "Camera2DFollow.AddObstacleTargets", "IDestroyableComponent.HasSecretPart", "IHighlightableComponent.HasPotionPart",
             ],
             MissingFeatures.All.Select(f => f.Seam));
         Assert.Equal(Enumerable.Range(0, MissingFeatures.All.Count), MissingFeatures.All.Select(f => f.Id));
