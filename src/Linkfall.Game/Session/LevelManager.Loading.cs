@@ -101,7 +101,7 @@ public sealed partial class LevelManager
         int applied = 0;
         foreach (var type in SaveBoost.boostType)
         {
-            if (type is not (BoostType.Flower or BoostType.Multicolor or BoostType.Spiral)) continue;
+            if (!PreLevelBoostArming.IsPreLevel(type)) continue;
             int bit = 1 << (int)type;
             if ((applied & bit) != 0 || InitScript.GetBoostCount(type) < 1) continue;
             applied |= bit;

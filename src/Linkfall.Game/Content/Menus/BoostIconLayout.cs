@@ -9,6 +9,7 @@ namespace Linkfall.Content.Menus;
 public static class BoostIconLayout
 {
     public const float HammerWorldSize = 4f;
+    private static readonly Color BadgeColour = new(0.88f, 0.22f, 0.24f);
 
     public static BoostIcon Build(GameObject parent, BoostType type, Vector2 anchor, Vector2 position, float size)
     {
@@ -24,7 +25,8 @@ public static class BoostIconLayout
         if (pictureName is null || pictureName.StartsWith("icon_", StringComparison.Ordinal)) picture.color = UiKit.Ink;
 
         float badge = size * 0.42f;
-        var indicator = UiKit.Picture(go, BoostIcon.IndicatorPath, "button_red_close", new Vector2(size * 0.4f, size * 0.4f), new Vector2(badge, badge));
+        var indicator = UiKit.Picture(go, BoostIcon.IndicatorPath, "panel", new Vector2(size * 0.4f, size * 0.4f), new Vector2(badge, badge));
+        indicator.color = BadgeColour;
         var count = UiKit.Words(indicator.gameObject, "Count", "0", new Vector2(0f, 2f), new Vector2(badge, badge), (int)(badge * 0.6f), Color.white);
         var check = UiKit.Picture(count.gameObject, "Check", "icon_check", Vector2.Zero, new Vector2(badge * 0.8f, badge * 0.8f));
         check.gameObject.SetActive(false);
