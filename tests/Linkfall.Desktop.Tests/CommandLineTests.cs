@@ -65,6 +65,28 @@ public sealed class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { "--dev", "--boost", "spiral", "--boost", "flower", "--boost", "spiral" }, new[] { Profile.BoostType.Spiral, Profile.BoostType.Flower }, null)]
+    [InlineData(new[] { "--boost", "multicolor", "--dev" }, new[] { Profile.BoostType.Multicolor }, null)]
+    [InlineData(new[] { "--boost", "flower" }, new Profile.BoostType[0], "--boost needs --dev")]
+    [InlineData(new[] { "--dev", "--boost", "hammer" }, new Profile.BoostType[0], "flower, multicolor or spiral")]
+    [InlineData(new[] { "--dev", "--boost" }, new Profile.BoostType[0], "--boost needs a value")]
+    public void Boost_options_choose_each_pre_level_kind_once_and_only_in_developer_mode(string[] args, Profile.BoostType[] kinds, string? reason)
+    {
+        var o = CommandLineOptions.Parse(args);
+        if (reason is null)
+        {
+            Assert.Null(o.Error);
+            Assert.Equal(kinds, o.Boosts);
+        }
+        else
+        {
+            Assert.NotNull(o.Error);
+            Assert.Contains(reason, o.Error);
+        }
+        Assert.Contains("--boost", CommandLineOptions.Usage);
+    }
+
     [Fact]
     public void An_unknown_option_prints_the_usage_and_exits_2()
     {

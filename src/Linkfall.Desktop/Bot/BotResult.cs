@@ -1,6 +1,6 @@
 namespace Linkfall.Desktop.Bot;
 
-/// <summary>What a bot run did: how the level ended, the moves it made, the score it reached, the specials it made and set off, and how the frames went.</summary>
+/// <summary>What a bot run did: how the level ended, the moves it made, the score it reached, the specials it made and set off (and those the pre-level boosts placed), and how the frames went.</summary>
 public sealed record BotResult(
     int Level,
     int Seed,
@@ -14,6 +14,7 @@ public sealed record BotResult(
     int LimitLeft,
     int SpecialsMade,
     int SpecialsFired,
+    IReadOnlyList<string> SpecialsAtStart,
     string? State,
     string Scene,
     long Frames,

@@ -149,7 +149,8 @@ public static class BotRun
         if (piecesAtStart < 0) piecesAtStart = piecesAtEnd;
         var piecesOnScreen = new PiecesOnScreen(piecesAtStart, fewestPieces == int.MaxValue ? piecesAtStart : fewestPieces, piecesAtEnd);
         var result = new BotResult(level, seed, bot, outcome, moves, LevelManager.Score, final?.stars ?? 0,
-            final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, final?.SpecialsMade ?? 0, final?.SpecialsFired ?? 0, GameStatus.StateName(),
+            final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, final?.SpecialsMade ?? 0, final?.SpecialsFired ?? 0,
+            final?.SpecialsAtStart.ToArray() ?? Array.Empty<string>(), GameStatus.StateName(),
             host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
             times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes, piecesOnScreen);
@@ -255,6 +256,9 @@ public static class BotRun
         w.WriteNumber("limitLeft", r.LimitLeft);
         w.WriteNumber("specialsMade", r.SpecialsMade);
         w.WriteNumber("specialsFired", r.SpecialsFired);
+        w.WriteStartArray("specialsAtStart");
+        foreach (var tag in r.SpecialsAtStart) w.WriteStringValue(tag);
+        w.WriteEndArray();
         w.WriteStartObject("frameMs");
         JsonReport.Number(w, "p50", r.FrameP50Ms);
         JsonReport.Number(w, "p99", r.FrameP99Ms);

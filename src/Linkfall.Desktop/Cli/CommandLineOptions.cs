@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
           --scene NAME    start in a named scene (map, levelN; with the window also artsheet: every generated
                           picture, and renderbench)
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
+          --boost KIND    with --dev: a pre-level boost (flower, multicolor or spiral) for the run's next level, as if
+                          bought and chosen; repeat it for more kinds
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -47,6 +49,11 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     public Bot.BotKind? Bot { get; private set; }
     public int? MaxMoves { get; private set; }
+
+    /// <summary>The pre-level boosts chosen with <c>--boost</c>, each kind once, in the order given.</summary>
+    public IReadOnlyList<Profile.BoostType> Boosts => boosts;
+
+    private readonly List<Profile.BoostType> boosts = new();
 
     /// <summary>The developer's shortcut keys work (never in a player's run).</summary>
     public bool Developer { get; private set; }
@@ -77,6 +84,7 @@ public sealed class CommandLineOptions
                 case "--scene": o.Scene = o.Text(args, ref i, a); break;
                 case "--bot": o.Bot = o.BotKindOf(args, ref i, a); break;
                 case "--max-moves": o.MaxMoves = o.PositiveInt(args, ref i, a); break;
+                case "--boost": o.AddBoost(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
@@ -85,11 +93,33 @@ public sealed class CommandLineOptions
         if (o.Error is null && o.Scene is not null && o.Level is not null) o.Error = "--scene and --level both choose the first scene: give one";
         if (o.Error is null && o.Bot is not null && (o.Screenshot is not null || o.Scene is not null)) o.Error = "--bot plays a level: give --level N, not --screenshot or --scene";
         if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
+        if (o.Error is null && o.boosts.Count > 0 && !o.Developer) o.Error = "--boost needs --dev";
         return o;
     }
 
     /// <summary>The scenes of the game itself (not the desktop's own views): "map" and "level" + N.</summary>
     public static bool IsGameScene(string name) => name == Content.GameScenes.Map || Content.GameScenes.LevelNumberOf(name) > 0;
+
+    private void AddBoost(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        Profile.BoostType? kind = text switch
+        {
+            null => null,
+            "flower" => Profile.BoostType.Flower,
+            "multicolor" => Profile.BoostType.Multicolor,
+            "spiral" => Profile.BoostType.Spiral,
+            _ => null,
+        };
+        if (kind is { } k)
+        {
+            if (!boosts.Contains(k)) boosts.Add(k);
+        }
+        else if (text is not null)
+        {
+            Error = $"{option} needs flower, multicolor or spiral, not '{text}'";
+        }
+    }
 
     private Bot.BotKind? BotKindOf(IReadOnlyList<string> args, ref int i, string option)
     {

@@ -20,10 +20,12 @@ public sealed class GameEnvironment : IDisposable
 
     private readonly bool ownsDataDirectory;
     private readonly bool developerMode;
+    private readonly Profile.BoostType[] boosts;
     private bool disposed;
 
-    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode)
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, Profile.BoostType[] boosts)
     {
+        this.boosts = boosts;
         this.ownsDataDirectory = ownsDataDirectory;
         this.developerMode = developerMode;
         DataDirectory = dataDirectory;
@@ -57,7 +59,7 @@ public sealed class GameEnvironment : IDisposable
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = ContentFolder(options.ContentDir);
-        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer);
+        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Boosts.ToArray());
     }
 
     private static string ContentFolder(string? given)
@@ -88,6 +90,8 @@ public sealed class GameEnvironment : IDisposable
         Content.DeveloperMode.Enabled = developerMode;
         // Headless runs have nobody to ask: their store says yes at once. The window asks the player.
         Platform.Services.Store.Use(new SandboxStoreService());
+        // The developer's chosen pre-level boosts wait for the first level of the run.
+        if (boosts.Length > 0) Profile.PreLevelBoostArming.Arm(boosts);
     }
 
     /// <summary>Flushes the profile; false when it could not be saved (the store has logged why).</summary>

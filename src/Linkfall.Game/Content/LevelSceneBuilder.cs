@@ -108,7 +108,7 @@ public static class LevelSceneBuilder
         BuildServices();
 
         var session = new GameObject("LevelManager");
-        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise, showPopupScores = true });
+        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise, showPopupScores = true, InGameBoosts = SceneUi.BoostBarIcons(levelUi) });
     }
 
     private static void BuildCamera(Vector2[] outline, CameraLayout options)

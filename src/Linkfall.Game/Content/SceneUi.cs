@@ -1,4 +1,5 @@
 using Linkfall.Content.Menus;
+using Linkfall.Profile;
 using Linkfall.Session.Menus;
 
 namespace Linkfall.Content;
@@ -67,8 +68,25 @@ public static class SceneUi
         Banner(canvas, "PreCompleteBanner", "Level complete!", 0.55f);
         TopPanel.Build(canvas);
         PauseButton(canvas);
+        BoostBar(canvas);
         return ui;
     }
+
+    public const string BoostBarName = "Boosts";
+    public static readonly BoostType[] InLevelBoosts = { BoostType.Moves, BoostType.Hammer };
+
+    // The in-level boosts under the top panel's right end, across from the pause button, clear of the pile below.
+    private static void BoostBar(GameObject canvas)
+    {
+        var bar = Child(canvas, BoostBarName);
+        bar.AddComponent<RectTransform>().StretchToParent();
+        for (int i = 0; i < InLevelBoosts.Length; i++)
+            BoostIconLayout.Build(bar, InLevelBoosts[i], new Vector2(1f, 1f), new Vector2(-170f + i * 104f, -236f), 92f);
+    }
+
+    /// <summary>The boost icons of the in-level bar under "LevelUI".</summary>
+    public static BoostIcon[] BoostBarIcons(GameObject levelUi) =>
+        levelUi.transform.Find("Canvas/" + BoostBarName)?.gameObject.GetComponentsInChildren<BoostIcon>(true) ?? Array.Empty<BoostIcon>();
 
     public const float NoMoreMatchesHoldSeconds = 0.8f;
 

@@ -6,6 +6,8 @@ namespace Linkfall.Items;
 public sealed partial class Item
 {
     public const string StripedTag = "striped";
+    /// <summary>The tag of the plain coloured piece.</summary>
+    public const string PlainTag = "Item";
     public static readonly Vector3 TimerTextOffset = new(1.5f, -0.8f, 0f);
     public static readonly Vector3 WickOffset = new(0.69f, 0.85f, 0f);
     public const float WickScale = 0.2f;

@@ -61,6 +61,7 @@ public sealed partial class SelectionManager
 
     private void FollowFinger(LevelManager session)
     {
+        if (touchTakenByHammer) return;
         var cam = MainCamera();
         if (cam is null) return;
         var world = cam.ScreenToWorldPoint(new Vector3(currentPos, 0f));
@@ -108,6 +109,7 @@ public sealed partial class SelectionManager
     /// <summary>A touch began at <paramref name="position"/> (screen): on a selectable item it starts a chain of that item's colour, while a move is left.</summary>
     public void OnStartSelection(Vector2 position)
     {
+        touchTakenByHammer = false;
         highlightedList = new List<IHighlightableComponent>();
         preSelectedList = new List<IHighlightableComponent>();
         var cam = MainCamera();

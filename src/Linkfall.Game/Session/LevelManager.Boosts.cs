@@ -8,6 +8,9 @@ public sealed partial class LevelManager
 {
     public const int ExtraMovesBoost = 5;
 
+    /// <summary>A boost whose effect is still running (its animation clears it when it ends).</summary>
+    public BoostIcon? waitingBoost;
+
     /// <summary>
     /// The armed boost icon, or <see cref="emptyBoostIcon"/> when none is. Disarming while playing spends the armed
     /// boost; arming locks the other icons. The extra-moves boost acts at once and never stays armed.
@@ -34,6 +37,9 @@ public sealed partial class LevelManager
             ArmBoost(null);
         }
     }
+
+    /// <summary>Clears the armed icon without the arming rules: nothing is spent and the bar stays as it is.</summary>
+    public void DisarmWithoutSpending() => activatedBoost = null;
 
     /// <summary>Locks every icon except the armed one.</summary>
     public void LockBoosts()

@@ -95,11 +95,17 @@ public sealed partial class LevelManager
     // Turns random items into the pre-level specials the player checked.
     partial void ApplyPendingBoost(BoostType type);
 
+    // Each kind acts once however often it stands in the list, and only while one is owned, so no count goes below zero.
     private void ApplyPendingBoosts()
     {
+        int applied = 0;
         foreach (var type in SaveBoost.boostType)
         {
-            if (type is BoostType.Flower or BoostType.Multicolor or BoostType.Spiral) ApplyPendingBoost(type);
+            if (!PreLevelBoostArming.IsPreLevel(type)) continue;
+            int bit = 1 << (int)type;
+            if ((applied & bit) != 0 || InitScript.GetBoostCount(type) < 1) continue;
+            applied |= bit;
+            ApplyPendingBoost(type);
         }
         SaveBoost.boostType.Clear();
     }

@@ -47,6 +47,22 @@ public sealed class BotRunTests
         Assert.True(result.PiecesOnScreen.Start > 0);
     }
 
+    [Fact]
+    public void Boosts_chosen_on_the_command_line_are_placed_at_the_start_and_reported()
+    {
+        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--max-moves", "1", "--dev", "--boost", "multicolor", "--boost", "spiral");
+        Assert.Equal(["multicolor", "multicolor", "multicolor", "spiral_bomb", "spiral_bomb", "spiral_bomb"], result.SpecialsAtStart);
+        Assert.True(result.SpecialsMade >= 6);
+        Assert.Equal(0, result.Exceptions);
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal(result.SpecialsAtStart, doc.RootElement.GetProperty("specialsAtStart").EnumerateArray().Select(e => e.GetString()!));
+
+        var (plain, plainJson) = Run("--headless", "--level", "1", "--bot", "greedy", "--max-moves", "1");
+        Assert.Empty(plain.SpecialsAtStart);
+        using var plainDoc = JsonDocument.Parse(plainJson);
+        Assert.Equal(0, plainDoc.RootElement.GetProperty("specialsAtStart").GetArrayLength());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -23,6 +23,7 @@ public static class BoostShopLayout
         var menu = UiKit.MenuRoot(canvas, MenuNames.BoostShop, new Vector2(640f, 900f));
         var panel = UiKit.Panel(menu);
         var manager = menu.GetComponent<AnimationManager>()!;
+        var shop = menu.AddComponent(new BoostShop { count = PackSize, descriptions = BoostInfoLayout.Descriptions });
 
         UiKit.Words(panel, "Title", "BOOSTS", new Vector2(0f, 372f), new Vector2(520f, 80f), 60, UiKit.TitleText);
         UiKit.Button(panel, "Close", "button_red_close", new Vector2(272f, 402f), new Vector2(90f, 90f), manager.CloseMenu, icon: "icon_close");
@@ -41,17 +42,22 @@ public static class BoostShopLayout
             back.type = ImageType.Sliced;
             back.color = new Color(0.93f, 0.9f, 0.84f);
             back.raycastTarget = false;
+            // The frame that marks the kind the shop was opened for.
+            var marker = UiKit.Picture(row, "Shown", "panel", Vector2.Zero, new Vector2(596f, 118f), sliced: true);
+            marker.color = new Color(1f, 0.9f, 0.55f);
+            marker.gameObject.transform.SetAsFirstSibling();
+            marker.gameObject.SetActive(false);
+            shop.boosts[(int)type] = marker.gameObject;
             var icon = UiKit.Picture(row, "Icon", picture, new Vector2(-236f, 0f), new Vector2(84f, 84f));
             if (picture.StartsWith("icon_", StringComparison.Ordinal)) icon.color = UiKit.Ink;
             UiKit.Words(row, "Name", name, new Vector2(-70f, 14f), new Vector2(240f, 40f), 30, UiKit.Ink, outline: false);
             var owned = UiKit.Words(row, "Owned", "", new Vector2(-70f, -24f), new Vector2(240f, 34f), 24, UiKit.InkSoft, outline: false);
             row.AddComponent(new BoostOwnedLabel { type = type, label = owned });
             var boost = type;
-            var cost = price;
-            var buy = UiKit.Button(row, "Buy", "button_green", new Vector2(170f, 0f), new Vector2(210f, 90f), () => manager.BuyBoost(boost, cost, InitScript.GetBoostCount(boost) + PackSize));
+            var buy = UiKit.Button(row, "Buy", "button_green", new Vector2(170f, 0f), new Vector2(210f, 90f), () => shop.Buy(boost));
             UiKit.Words(buy.gameObject, "Count", "x" + PackSize.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-62f, 4f), new Vector2(70f, 60f), 30, Color.white);
             UiKit.Picture(buy.gameObject, "Gem", "gem", new Vector2(2f, 4f), new Vector2(44f, 44f));
-            UiKit.Words(buy.gameObject, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(60f, 4f), new Vector2(70f, 60f), 32, Color.white);
+            shop.prices[(int)type] = UiKit.Words(buy.gameObject, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(60f, 4f), new Vector2(70f, 60f), 32, Color.white);
         }
         return menu;
     }
