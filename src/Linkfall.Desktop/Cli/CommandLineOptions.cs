@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
           --scene NAME    start in a named scene (map, levelN; with the window also artsheet: every generated
                           picture, and renderbench)
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
+          --ads on|off    show interstitial and banner adverts, or not (default: showAdverts in the game settings);
+                          rewarded offers are there either way
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -47,6 +49,9 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     public Bot.BotKind? Bot { get; private set; }
     public int? MaxMoves { get; private set; }
+
+    /// <summary>Interstitials and banners on (true) or off (false); null follows the game settings.</summary>
+    public bool? Adverts { get; private set; }
 
     /// <summary>The developer's shortcut keys work (never in a player's run).</summary>
     public bool Developer { get; private set; }
@@ -77,6 +82,7 @@ public sealed class CommandLineOptions
                 case "--scene": o.Scene = o.Text(args, ref i, a); break;
                 case "--bot": o.Bot = o.BotKindOf(args, ref i, a); break;
                 case "--max-moves": o.MaxMoves = o.PositiveInt(args, ref i, a); break;
+                case "--ads": o.Adverts = o.OnOff(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
@@ -101,6 +107,20 @@ public sealed class CommandLineOptions
             case "random": return Desktop.Bot.BotKind.Random;
             default:
                 Error = $"{option} needs greedy or random, not '{text}'";
+                return null;
+        }
+    }
+
+    private bool? OnOff(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        switch (text)
+        {
+            case null: return null;
+            case "on": return true;
+            case "off": return false;
+            default:
+                Error = $"{option} needs on or off, not '{text}'";
                 return null;
         }
     }

@@ -20,10 +20,12 @@ public sealed class GameEnvironment : IDisposable
 
     private readonly bool ownsDataDirectory;
     private readonly bool developerMode;
+    private readonly bool? adverts;
     private bool disposed;
 
-    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode)
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, bool? adverts)
     {
+        this.adverts = adverts;
         this.ownsDataDirectory = ownsDataDirectory;
         this.developerMode = developerMode;
         DataDirectory = dataDirectory;
@@ -57,7 +59,7 @@ public sealed class GameEnvironment : IDisposable
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = ContentFolder(options.ContentDir);
-        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer);
+        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Adverts);
     }
 
     private static string ContentFolder(string? given)
@@ -86,6 +88,7 @@ public sealed class GameEnvironment : IDisposable
         Resources.Use(Assets);
         Analytics.Use(AnalyticsService);
         Content.DeveloperMode.Enabled = developerMode;
+        Services.Ads.AdvertSettings.Override = adverts;
         // Headless runs have nobody to ask: their store says yes at once. The window asks the player.
         Platform.Services.Store.Use(new SandboxStoreService());
     }

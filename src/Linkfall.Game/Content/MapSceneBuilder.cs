@@ -1,4 +1,6 @@
 using Linkfall.Content.Menus;
+using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 using Linkfall.Session.Map;
@@ -78,6 +80,9 @@ public static class MapSceneBuilder
         var hud = MapHudLayout.Build();
         SceneUi.GlobalCanvas();
         LevelSceneBuilder.BuildServices();
+        new GameObject("Banner").AddComponent(new ADComponent { adType = ADType.Banner, scene = SubScenePortal.GameBottomAlwaysBanner });
+        // On the map the back key quits, after a second press; while a menu is open the key is the menu's.
+        new GameObject("BackKey").AddComponent(new EscKeyDown { escType = EscType.QuitGame, KeyTakenElsewhere = static () => LevelManager.THIS is { gameStatus: not GameState.Map } });
 
         var session = new GameObject("LevelManager");
         session.AddComponent(new LevelManager { LevelsMap = mapObject, CanvasMap = hud });

@@ -34,4 +34,6 @@ public sealed class GameSettingsScriptable
     [JsonInclude] public string? RateURL;
     [JsonInclude] public string? RateURLIOS;
     [JsonInclude] public List<AdEvents> adsEvents = new();
+    /// <summary>Interstitials and banners are shown; rewarded offers are there either way.</summary>
+    [JsonInclude] public bool showAdverts = true;
 }
