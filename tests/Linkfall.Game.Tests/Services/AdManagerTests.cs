@@ -121,6 +121,15 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void A_banner_still_shown_when_its_scene_goes_is_taken_down_with_the_facade()
+    {
+        using var scene = new AdScene();
+        scene.Facade.requestShowBannerAd(SubScenePortal.GameBottomAlwaysBanner);
+        scene.Fx.Load("next", () => new GameObject("Thing"));
+        Assert.Equal(1, scene.Count("hide banner"));
+    }
+
+    [Fact]
     public void Switching_to_the_active_network_does_nothing()
     {
         using var scene = new AdScene();

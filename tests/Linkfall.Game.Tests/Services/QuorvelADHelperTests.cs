@@ -89,6 +89,19 @@ public sealed class QuorvelADHelperTests
         Assert.Equal(lines, scene.Fx.Log.Lines.Count(l => l == "Interstitial onAdClosed unitId=unit adSourceName=scripted hasRewarded=True"));
     }
 
+    [Theory]
+    [InlineData(true, "广告结果:Truecallback=True")]
+    [InlineData(false, "广告结果:Falsecallback=False")]
+    public void The_rewarded_result_line_says_whether_the_reward_was_earned_and_whether_a_callback_waits_for_it(bool withCallback, string line)
+    {
+        using var scene = new AdScene();
+        AdUtils.SetDebug(true);
+        scene.Facade.requestShowRewardAd(SubScenePortal.GameAddLifeReward, withCallback ? _ => { } : null);
+        scene.Kit.CloseFromWorker(withCallback);
+        scene.Fx.Host.Step();
+        Assert.True(scene.Fx.Log.Contains(line), string.Join(" | ", scene.Fx.Log.Lines));
+    }
+
     [Fact]
     public void The_level_notices_reach_the_network_and_in_test_mode_are_logged()
     {

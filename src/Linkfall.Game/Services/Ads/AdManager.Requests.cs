@@ -7,12 +7,14 @@ public sealed partial class AdManager
     {
         if (!AdvertsShown) return;
         currentAdHelperInstance?.requestShowBannerAd(subScenePortal, BannerAdPosition.Bottom);
+        bannerShown = true;
         print("显示横幅广告:" + subScenePortal);
     }
 
     public void requestHideBanner()
     {
         currentAdHelperInstance?.requestHideBanner();
+        bannerShown = false;
         print("隐藏横幅广告");
     }
 

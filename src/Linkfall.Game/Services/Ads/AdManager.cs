@@ -50,6 +50,7 @@ public sealed partial class AdManager : Behaviour
     public bool AdvertsShown { get; private set; } = true;
 
     private Action<CustomEventArgs>? bannerHandler, interHandler, rewardHandler;
+    private bool bannerShown;
 
     protected override void Awake()
     {
@@ -72,6 +73,8 @@ public sealed partial class AdManager : Behaviour
         if (bannerHandler is not null) EventManager.RemoveEvent(CustomEventType.ShowBannerAd, bannerHandler);
         if (interHandler is not null) EventManager.RemoveEvent(CustomEventType.ShowInterAd, interHandler);
         if (rewardHandler is not null) EventManager.RemoveEvent(CustomEventType.ShowRewardAd, rewardHandler);
+        // A banner outlives its scene in the kit: the facade that showed it takes it down with the scene.
+        if (bannerShown) currentAdHelperInstance?.requestHideBanner();
         if (Engine.HasCurrent && ReferenceEquals(Current.Value.Facade, this)) Current.Value.Facade = null;
     }
 
