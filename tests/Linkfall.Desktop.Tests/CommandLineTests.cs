@@ -87,6 +87,38 @@ public sealed class CommandLineTests
         Assert.Contains("--boost", CommandLineOptions.Usage);
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--ads", "off" }, false)]
+    [InlineData(new[] { "--ads", "on" }, true)]
+    public void The_advert_switch_reaches_the_run_and_without_it_the_game_settings_decide(string[] args, bool? adverts)
+    {
+        var options = CommandLineOptions.Parse([.. args, "--headless"]);
+        Assert.Null(options.Error);
+        Assert.Equal(adverts, options.Adverts);
+        Assert.Contains("--ads on|off", CommandLineOptions.Usage);
+
+        using var environment = GameEnvironment.Create(options);
+        var engine = new Platform.Hosting.Engine();
+        try
+        {
+            environment.Attach(engine);
+            Assert.Equal(adverts, Services.Ads.AdvertSettings.Override);
+            // The shipped settings show adverts.
+            Assert.Equal(adverts ?? true, Services.Ads.AdvertSettings.AdvertsShown);
+        }
+        finally
+        {
+            engine.Release();
+        }
+    }
+
+    [Fact]
+    public void The_advert_switch_takes_only_on_or_off()
+    {
+        Assert.Contains("on or off", CommandLineOptions.Parse(["--ads", "maybe"]).Error);
+    }
+
     [Fact]
     public void An_unknown_option_prints_the_usage_and_exits_2()
     {

@@ -29,6 +29,8 @@ internal static class GameProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    private static int servers;
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static GameResult Run(IEnumerable<string> args, bool needsDisplay = true, int timeoutSeconds = 180)
@@ -39,7 +41,10 @@ internal static class GameProcess
             var xvfb = XvfbRun ?? throw new InvalidOperationException(
                 "No display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb), so the window tests cannot run.");
             psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", XvfbScreen, "dotnet" }) psi.ArgumentList.Add(a);
+            // Each run searches for a free display from a number of its own: two runs started at once from the
+            // same number can both take it, and the second server then fails to start.
+            string from = (100 + (Environment.ProcessId % 50) * 20 + Interlocked.Increment(ref servers) % 20).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", from, "-s", XvfbScreen, "dotnet" }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -30,6 +30,8 @@ public sealed class CommandLineOptions
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
           --boost KIND    with --dev: a pre-level boost (flower, multicolor or spiral) for the run's next level, as if
                           bought and chosen; repeat it for more kinds
+          --ads on|off    show interstitial and banner adverts, or not (default: showAdverts in the game settings);
+                          rewarded offers are there either way
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -54,6 +56,8 @@ public sealed class CommandLineOptions
     public IReadOnlyList<Profile.BoostType> Boosts => boosts;
 
     private readonly List<Profile.BoostType> boosts = new();
+    /// <summary>Interstitials and banners on (true) or off (false); null follows the game settings.</summary>
+    public bool? Adverts { get; private set; }
 
     /// <summary>The developer's shortcut keys work (never in a player's run).</summary>
     public bool Developer { get; private set; }
@@ -85,6 +89,7 @@ public sealed class CommandLineOptions
                 case "--bot": o.Bot = o.BotKindOf(args, ref i, a); break;
                 case "--max-moves": o.MaxMoves = o.PositiveInt(args, ref i, a); break;
                 case "--boost": o.AddBoost(args, ref i, a); break;
+                case "--ads": o.Adverts = o.OnOff(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
@@ -131,6 +136,20 @@ public sealed class CommandLineOptions
             case "random": return Desktop.Bot.BotKind.Random;
             default:
                 Error = $"{option} needs greedy or random, not '{text}'";
+                return null;
+        }
+    }
+
+    private bool? OnOff(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        switch (text)
+        {
+            case null: return null;
+            case "on": return true;
+            case "off": return false;
+            default:
+                Error = $"{option} needs on or off, not '{text}'";
                 return null;
         }
     }

@@ -21,11 +21,13 @@ public sealed class GameEnvironment : IDisposable
     private readonly bool ownsDataDirectory;
     private readonly bool developerMode;
     private readonly Profile.BoostType[] boosts;
+    private readonly bool? adverts;
     private bool disposed;
 
-    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, Profile.BoostType[] boosts)
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, Profile.BoostType[] boosts, bool? adverts)
     {
         this.boosts = boosts;
+        this.adverts = adverts;
         this.ownsDataDirectory = ownsDataDirectory;
         this.developerMode = developerMode;
         DataDirectory = dataDirectory;
@@ -59,7 +61,7 @@ public sealed class GameEnvironment : IDisposable
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = ContentFolder(options.ContentDir);
-        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Boosts.ToArray());
+        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Boosts.ToArray(), options.Adverts);
     }
 
     private static string ContentFolder(string? given)
@@ -88,6 +90,7 @@ public sealed class GameEnvironment : IDisposable
         Resources.Use(Assets);
         Analytics.Use(AnalyticsService);
         Content.DeveloperMode.Enabled = developerMode;
+        Services.Ads.AdvertSettings.Override = adverts;
         // Headless runs have nobody to ask: their store says yes at once. The window asks the player.
         Platform.Services.Store.Use(new SandboxStoreService());
         // The developer's chosen pre-level boosts wait for the first level of the run.

@@ -28,6 +28,9 @@ public static class WindowedRun
         environment.Attach(engine);
         Linkfall.Platform.Services.Store.Use(new Store.DesktopSandboxStore());
         Linkfall.Platform.Services.UrlOpener.Use(new DesktopUrlOpener());
+        // Adverts and toasts are drawn in the window; headless runs have neither.
+        Linkfall.Platform.Ads.AdKits.Use(new Ads.DesktopQuorvelKit(), new Ads.DesktopGoogleKit());
+        Linkfall.Platform.Ads.Toast.Use(new Ads.DesktopToast());
         if (!GameWindow.Open(options.Window, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");
@@ -83,6 +86,8 @@ public static class WindowedRun
             GameWindow.Close();
             environment.Shutdown();
             AudioOutput.Use(null);
+            Linkfall.Platform.Ads.AdKits.Use(null, null);
+            Linkfall.Platform.Ads.Toast.Use(null);
         }
     }
 

@@ -2,6 +2,7 @@ using Linkfall.Board;
 using Linkfall.Board.Layout;
 using Linkfall.Profile;
 using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 using Linkfall.Session.Data;
 
@@ -106,6 +107,8 @@ public static class LevelSceneBuilder
         new GameObject(LevelSettings.PoolerName).AddComponent<ObjectPooler>();
 
         BuildServices();
+        // The primary network hears when a level starts.
+        new GameObject("LevelStatistics").AddComponent(new StatComponent { gameScene = SubScenePortal.GameLevelStart });
 
         var session = new GameObject("LevelManager");
         session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise, showPopupScores = true, InGameBoosts = SceneUi.BoostBarIcons(levelUi) });
@@ -166,5 +169,8 @@ public static class LevelSceneBuilder
         new GameObject("InitScript").AddComponent<InitScript>();
         new GameObject("LifeGate").AddComponent<LifeGate>();
         new GameObject("EventsListener").AddComponent<EventsListener>();
+        EventManager.EnsureExists();
+        new GameObject(nameof(AdsCounter)).AddComponent<AdsCounter>();
+        new GameObject(nameof(AdManager)).AddComponent<AdManager>();
     }
 }

@@ -1,4 +1,6 @@
 using Linkfall.Content.Menus;
+using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 using Linkfall.Session.Display;
 using Linkfall.Session.Map;
@@ -78,9 +80,26 @@ public static class MapSceneBuilder
         var hud = MapHudLayout.Build();
         SceneUi.GlobalCanvas();
         LevelSceneBuilder.BuildServices();
+        new GameObject("Banner").AddComponent(new ADComponent { adType = ADType.Banner, scene = SubScenePortal.GameBottomAlwaysBanner });
+        // On the map the back key quits, after a second press; while a menu is open the key is the menu's.
+        new GameObject("BackKey").AddComponent(new EscKeyDown { escType = EscType.QuitGame, KeyTakenElsewhere = MenuIsOpen });
 
         var session = new GameObject("LevelManager");
         session.AddComponent(new LevelManager { LevelsMap = mapObject, CanvasMap = hud });
+    }
+
+    // A menu over the map (the start menu, a shop, the settings) takes the back key for itself.
+    private static bool MenuIsOpen()
+    {
+        if (LevelManager.THIS is { gameStatus: not GameState.Map }) return true;
+        if (GameObject.Find(Session.Menus.MenuNames.GlobalCanvas) is not { } canvas) return false;
+        var t = canvas.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var menu = t.GetChild(i).gameObject;
+            if (menu.activeSelf && menu.GetComponent<Session.Menus.AnimationManager>() is not null) return true;
+        }
+        return false;
     }
 
     private static MapLevel BuildLevel(GameObject levels, int number)

@@ -1,5 +1,7 @@
 using Linkfall.Platform.Hosting;
 
+using Linkfall.Services.Ads;
+
 namespace Linkfall.Services;
 
 /// <summary>
@@ -14,6 +16,9 @@ public static class AdvertRequests
     }
 
     private static readonly EngineLocal<Holder> Slot = new(static () => new Holder());
+
+    /// <summary>The advert layer of the current engine, if one is installed.</summary>
+    public static IAdvertRequests? Layer => Slot.Value.Layer;
 
     /// <summary>Installs the advert layer of the current engine (null removes it).</summary>
     public static void Use(IAdvertRequests? layer) => Slot.Value.Layer = layer;

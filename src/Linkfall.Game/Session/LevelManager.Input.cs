@@ -26,8 +26,8 @@ public sealed partial class LevelManager
 
         if (Input.GetKeyUp(KeyCode.Escape))
         {
+            // On the map the back key's handler quits after a second press.
             if (GameStatus == GameState.Playing) ShowGlobal(MenuNames.MenuPause);
-            else if (GameStatus == GameState.Map) Application.Quit();
         }
     }
 

@@ -11,7 +11,7 @@ namespace Linkfall.Game.Tests.Fixtures;
 /// captured log lines, the exceptions game code threw, and a content folder; and a builder for the named scene
 /// objects the session controller looks up. The game's shared state lives in the engine, so each fixture starts
 /// from a fresh game; the facades that belong to the thread (profile store, assets, input, audio, analytics,
-/// screen size, a pending quit) are set to defaults on the way in and on the way out, so nothing a test leaves
+/// screen size, a pending quit, the ad kits, the toast) are set to defaults on the way in and on the way out, so nothing a test leaves
 /// behind reaches the next test on its thread.
 /// </summary>
 public sealed class SessionFixture : IDisposable
@@ -153,5 +153,7 @@ public sealed class SessionFixture : IDisposable
         Analytics.Use(null);
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         Application.ResetQuit();
+        Platform.Ads.AdKits.Use(null, null);
+        Platform.Ads.Toast.Use(null);
     }
 }

@@ -37,7 +37,9 @@ public static class CoinsShopLayout
             UiKit.Words(pack, AnimationManager.PackPriceChild, price, new Vector2(150f, 4f), new Vector2(170f, 80f), 40, Color.white);
         }
 
-        UiKit.Words(panel, "Simulated", SimulatedNotice, new Vector2(0f, -380f), new Vector2(560f, 40f), 24, UiKit.InkSoft, outline: false);
+        // Free gems for watching an advert, shown only while one is ready.
+        UiKit.Button(panel, "Video", "button_green", new Vector2(0f, -340f), new Vector2(500f, 90f), () => manager.BuyGems(true), "WATCH FOR 5 FREE", "icon_play", 34);
+        UiKit.Words(panel, "Simulated", SimulatedNotice, new Vector2(0f, -415f), new Vector2(560f, 40f), 24, UiKit.InkSoft, outline: false);
         return menu;
     }
 }

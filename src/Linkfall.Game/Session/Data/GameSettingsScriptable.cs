@@ -82,4 +82,6 @@ public sealed class GameSettingsScriptable
         int nullAt = list.IndexOf(null!);
         return nullAt >= 0 ? $"field '{field}[{nullAt}]' is null" : null;
     }
+    /// <summary>Interstitials and banners are shown; rewarded offers are there either way.</summary>
+    [JsonInclude] public bool showAdverts = true;
 }

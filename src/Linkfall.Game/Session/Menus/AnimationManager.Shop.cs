@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linkfall.Profile;
 using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 
 namespace Linkfall.Session.Menus;
@@ -52,12 +53,53 @@ public sealed partial class AnimationManager
         Session?.DeclineContinue();
     }
 
-    /// <summary>Rewarded adverts are not offered yet: their buttons stay hidden, and a stray call changes nothing.</summary>
-    public void ShowAds() => Debug.Log("No rewarded advert is available.");
+    public const int RewardedGems = 5;
 
+    /// <summary>
+    /// The watch-an-advert offer. The life shop: a rewarded advert, and on success the lives are refilled; the shop
+    /// closes at once. The continue offer: the rewarded advert for extra moves; the offer stays open under the advert
+    /// until it ends, so a video closed without its reward (or one that fails to show) leaves the player with the
+    /// offer's other choices instead of a level waiting with no menu; the granted continue closes it.
+    /// </summary>
+    public void ShowAds()
+    {
+        if (AdManager.Instance is not { } ads) return;
+        switch (MenuName)
+        {
+            case MenuNames.LiveShop:
+                ads.requestShowRewardAd(SubScenePortal.GameAddLifeReward, LifeReward);
+                CloseMenu();
+                break;
+            case MenuNames.PreFailed:
+                ads.requestShowRewardAd(SubScenePortal.GameAddStepsReward, ContinueReward, true);
+                break;
+        }
+    }
+
+    private static void LifeReward(bool earned)
+    {
+        if (earned) Profile?.RestoreLifes();
+    }
+
+    private void ContinueReward(bool earned)
+    {
+        if (!earned) return;
+        string level = StatComponent.LevelNotice();
+        AdManager.Instance?.levelStart(level);
+        GoOnFailed();
+        AdManager.Instance?.levelEnd(level);
+    }
+
+    /// <summary>The gem shop's advert offer: when a rewarded advert is ready it is shown, and on success 5 gems arrive.</summary>
     public void BuyGems(bool rewarded)
     {
-        if (rewarded && RewardedAdvertReady()) ShowAds();
+        if (!rewarded || AdManager.Instance is not { } ads || !ads.isRewardAdReady(SubScenePortal.GameAddCoinsReward)) return;
+        ads.requestShowRewardAd(SubScenePortal.GameAddCoinsReward, GemsReward);
+    }
+
+    private static void GemsReward(bool earned)
+    {
+        if (earned) Profile?.AddGems(RewardedGems);
     }
 
     public const string GemProductPrefix = "gems_";

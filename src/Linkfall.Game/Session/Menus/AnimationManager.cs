@@ -1,6 +1,7 @@
 using Linkfall.Content;
 using Linkfall.Profile;
 using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 using Linkfall.Session.Map;
 
@@ -28,7 +29,7 @@ public sealed partial class AnimationManager : Behaviour
     {
         if (MenuName is MenuNames.Settings or MenuNames.MenuPause) ShowToggleStates();
         if (MenuName == MenuNames.Settings) ShowRateButton();
-        // The watch-an-advert button needs a ready rewarded advert; none is offered until adverts exist.
+        // The watch-an-advert button shows only while a rewarded advert is ready.
         transform.Find(VideoButtonPath)?.gameObject.SetActive(RewardedAdvertReady());
     }
 
@@ -39,7 +40,7 @@ public sealed partial class AnimationManager : Behaviour
         if (Input.GetKeyUp(KeyCode.Escape) && MenuNames.ClosesOnBack(MenuName)) CloseMenu();
     }
 
-    private static bool RewardedAdvertReady() => false;
+    private static bool RewardedAdvertReady() => AdManager.Instance?.isRewardAdReady(SubScenePortal.GameAddStepsReward) == true;
 
     private static void SetState(GameState state)
     {
@@ -70,7 +71,11 @@ public sealed partial class AnimationManager : Behaviour
                 break;
             case MenuNames.MenuPlay:
                 if (Profile is { } p && p.GetLife() <= 0) BuyLifeShop();
-                else SetState(GameState.PrepareGame);
+                else
+                {
+                    AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePlayClickInter);
+                    SetState(GameState.PrepareGame);
+                }
                 break;
             case MenuNames.MenuPause:
                 CloseMenu();
@@ -140,6 +145,7 @@ public sealed partial class AnimationManager : Behaviour
     public void Next()
     {
         SoundBase.PlayClick();
+        AdManager.Instance?.requestShowInterAd(SubScenePortal.GameNextInter);
         if (MenuName == MenuNames.Warning) Profile?.SpendLife(1);
         CloseMenu();
         LevelManager.ShowGlobal(MenuNames.Loading);

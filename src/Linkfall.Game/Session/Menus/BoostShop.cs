@@ -1,3 +1,4 @@
+using Linkfall.Services.Ads;
 using System.Globalization;
 using Linkfall.Profile;
 using Linkfall.Services;

@@ -1,4 +1,5 @@
 using Linkfall.Services;
+using Linkfall.Services.Ads;
 using Linkfall.Session;
 
 namespace Linkfall.Session.Menus;
@@ -22,6 +23,7 @@ public sealed class GUIEvents : Behaviour
     public void Pause()
     {
         SoundBase.PlayClick();
+        AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePauseInter);
         if (LevelManager.THIS is { gameStatus: GameState.Playing }) LevelManager.ShowGlobal(MenuNames.MenuPause);
     }
 

@@ -1,3 +1,4 @@
+using Linkfall.Services.Ads;
 using Linkfall.Content.Menus;
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;

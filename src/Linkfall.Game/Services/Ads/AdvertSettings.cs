@@ -1,0 +1,27 @@
+using Linkfall.Platform.Hosting;
+using Linkfall.Session.Data;
+
+namespace Linkfall.Services.Ads;
+
+/// <summary>
+/// Whether the game shows adverts of its own accord (interstitials and banners). Rewarded offers stay, since the
+/// player asks for those. The default comes from the game settings' <c>showAdverts</c>; a run may override it.
+/// </summary>
+public static class AdvertSettings
+{
+    private sealed class Choice
+    {
+        public bool? Override;
+    }
+
+    private static readonly EngineLocal<Choice> State = new(static () => new Choice());
+
+    /// <summary>Set by the run (the command line); null follows the game settings.</summary>
+    public static bool? Override
+    {
+        get => State.Value.Override;
+        set => State.Value.Override = value;
+    }
+
+    public static bool AdvertsShown => Override ?? Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath)?.showAdverts ?? true;
+}
