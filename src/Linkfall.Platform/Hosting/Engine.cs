@@ -67,6 +67,12 @@ public sealed class Engine
 
     internal bool IsConstructing => constructionDepth > 0;
 
+    /// <summary>
+    /// Stopwatch ticks spent in the physics steps and their callbacks during the last frame, so a benchmark can
+    /// tell physics from game logic without a profiler.
+    /// </summary>
+    public long PhysicsTicksLastFrame { get; private set; }
+
     /// <summary>Makes this engine the one the static facades (Time, Random, GameObject.Find ...) talk to on this thread.</summary>
     public void MakeCurrent()
     {
@@ -140,6 +146,7 @@ public sealed class Engine
 
         Input?.Poll();
 
+        long physicsTicks = 0;
         while (Time.TryBeginFixedStep())
         {
             RunPendingStarts();
@@ -147,6 +154,7 @@ public sealed class Engine
             var physics = Physics;
             if (physics is not null)
             {
+                long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 try
                 {
                     if (physics.AutoSimulation) physics.Step(Time.fixedDeltaTime);
@@ -156,10 +164,12 @@ public sealed class Engine
                 {
                     ReportException(ex, "the physics step");
                 }
+                physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
             }
             Coroutines.ResumeFixedUpdate();
         }
         Time.EndFixedSteps();
+        PhysicsTicksLastFrame = physicsTicks;
 
         RunPendingStarts();
         RunStep(Lifecycle.Callback.Update);
