@@ -150,7 +150,7 @@ public sealed class Engine
         while (Time.TryBeginFixedStep())
         {
             RunPendingStarts();
-            RunStep(Lifecycle.Callback.FixedUpdate);
+            RunStep(Lifecycle.FixedUpdates, Lifecycle.Callback.FixedUpdate);
             var physics = Physics;
             if (physics is not null)
             {
@@ -172,9 +172,9 @@ public sealed class Engine
         PhysicsTicksLastFrame = physicsTicks;
 
         RunPendingStarts();
-        RunStep(Lifecycle.Callback.Update);
+        RunStep(Lifecycle.Updates, Lifecycle.Callback.Update);
         Coroutines.ResumeFrameWaits();
-        RunStep(Lifecycle.Callback.LateUpdate);
+        RunStep(Lifecycle.LateUpdates, Lifecycle.Callback.LateUpdate);
 
         // Visibility belongs to the frame, not to drawing: a headless run sees the same pieces on screen as a window.
         Drawn.UpdateVisibility();
@@ -199,26 +199,40 @@ public sealed class Engine
 
     private void RunPendingStarts()
     {
-        var list = Lifecycle.Behaviours;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Behaviours created by a Start wait for the next pass, as they would in a scan of the creation list.
+        var pending = Lifecycle.PendingStarts;
+        pending.BeginWalk(Lifecycle.LastOrder);
+        try
         {
-            var b = list[i];
-            if (b is null || b.startCalled || !b.enableCalled) continue;
-            b.startCalled = true;
-            Lifecycle.Call(b, Lifecycle.Callback.Start);
+            while (pending.Next(out var b))
+            {
+                if (b.startCalled || !b.enableCalled) continue;
+                b.startCalled = true;
+                pending.Remove(b);
+                Lifecycle.Started(b);
+                Lifecycle.Call(b, Lifecycle.Callback.Start);
+            }
+        }
+        finally
+        {
+            pending.EndWalk();
         }
     }
 
-    private void RunStep(Lifecycle.Callback step)
+    private void RunStep(CallbackList list, Lifecycle.Callback step)
     {
-        var list = Lifecycle.Behaviours;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        list.BeginWalk(long.MaxValue);
+        try
         {
-            var b = list[i];
-            if (b is null || !b.startCalled || !b.enableCalled) continue;
-            Lifecycle.Call(b, step);
+            while (list.Next(out var b))
+            {
+                if (!b.startCalled || !b.enableCalled) continue;
+                Lifecycle.Call(b, step);
+            }
+        }
+        finally
+        {
+            list.EndWalk();
         }
     }
 
