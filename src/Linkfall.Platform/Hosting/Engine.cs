@@ -180,6 +180,8 @@ public sealed class Engine
         Drawn.UpdateVisibility();
         if (Renderer is { } renderer)
         {
+            // Only the drawing sees the interpolated poses; they are undone before any game code runs again.
+            Physics?.BeginDraw(Time.FixedStepFraction);
             try
             {
                 renderer.Render();
@@ -187,6 +189,10 @@ public sealed class Engine
             catch (Exception ex)
             {
                 ReportException(ex, "rendering");
+            }
+            finally
+            {
+                Physics?.EndDraw();
             }
         }
 
