@@ -217,7 +217,7 @@ public static class LevelBenchmark
         return best;
     }
 
-    private static CommandLineOptions HeadlessOptions(CommandLineOptions options)
+    internal static CommandLineOptions HeadlessOptions(CommandLineOptions options)
     {
         // A benchmark never touches the player's save: it runs with the headless defaults (a temporary folder).
         var args = new List<string> { "--headless" };

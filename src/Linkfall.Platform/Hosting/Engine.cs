@@ -73,6 +73,9 @@ public sealed class Engine
     /// </summary>
     public long PhysicsTicksLastFrame { get; private set; }
 
+    /// <summary>Stopwatch ticks the renderer took in the last frame (0 without one).</summary>
+    public long RenderTicksLastFrame { get; private set; }
+
     /// <summary>Makes this engine the one the static facades (Time, Random, GameObject.Find ...) talk to on this thread.</summary>
     public void MakeCurrent()
     {
@@ -181,6 +184,7 @@ public sealed class Engine
         if (Renderer is { } renderer)
         {
             // Only the drawing sees the interpolated poses; they are undone before any game code runs again.
+            long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Physics?.BeginDraw(Time.FixedStepFraction);
             try
             {
@@ -193,6 +197,7 @@ public sealed class Engine
             finally
             {
                 Physics?.EndDraw();
+                RenderTicksLastFrame = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
             }
         }
 
