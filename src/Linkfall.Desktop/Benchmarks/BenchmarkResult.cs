@@ -7,6 +7,7 @@ namespace Linkfall.Desktop.Benchmarks;
 public sealed class BenchmarkResult
 {
     private readonly (string Name, double Value)[] extras;
+    private readonly List<(string Name, double P50, double P99)> percentiles = [];
 
     public BenchmarkResult(string bench, FrameSampler sampler, int exceptions, params (string, double)[] extras)
     {
@@ -20,6 +21,9 @@ public sealed class BenchmarkResult
         Exceptions = exceptions;
         this.extras = extras;
     }
+
+    /// <summary>Adds a figure reported as an object with its median and 99th percentile.</summary>
+    public void AddPercentiles(string name, double p50, double p99) => percentiles.Add((name, p50, p99));
 
     public string Bench { get; }
     public double P50Ms { get; }
@@ -41,11 +45,19 @@ public sealed class BenchmarkResult
         w.WriteNumber("frames", Frames);
         w.WriteNumber("exceptions", Exceptions);
         foreach (var (name, value) in extras) JsonReport.Number(w, name, value);
+        foreach (var (name, p50, p99) in percentiles)
+        {
+            w.WriteStartObject(name);
+            JsonReport.Number(w, "p50", p50);
+            JsonReport.Number(w, "p99", p99);
+            w.WriteEndObject();
+        }
     });
 
     public string ToText()
     {
-        var extra = string.Join("", extras.Select(e => $", {e.Name} {e.Value}"));
+        var extra = string.Join("", extras.Select(e => $", {e.Name} {e.Value}"))
+            + string.Join("", percentiles.Select(p => $", {p.Name} p50 {p.P50:0.0000} p99 {p.P99:0.0000}"));
         return $"{Bench}: p50 {P50Ms:0.0000} ms, p99 {P99Ms:0.0000} ms, max {MaxMs:0.000} ms, {BytesPerFrame:0} bytes/frame (median), {MeanBytesPerFrame:0.0} mean, {Frames} frames, {Exceptions} exceptions{extra}";
     }
 }

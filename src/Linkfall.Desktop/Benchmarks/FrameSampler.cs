@@ -7,6 +7,7 @@ public sealed class FrameSampler
 {
     private readonly double[] millis;
     private readonly long[] bytes;
+    private readonly double[] physicsMillis;
     private int count;
     private long startTicks;
     private long startBytes;
@@ -15,6 +16,7 @@ public sealed class FrameSampler
     {
         millis = new double[capacity];
         bytes = new long[capacity];
+        physicsMillis = new double[capacity];
     }
 
     public int Count => count;
@@ -25,17 +27,54 @@ public sealed class FrameSampler
         startTicks = Stopwatch.GetTimestamp();
     }
 
-    public void EndFrame()
+    /// <summary>Ends the frame; <paramref name="physicsTicks"/> is the part of it the physics took (stopwatch ticks).</summary>
+    public void EndFrame(long physicsTicks = 0)
     {
         long endTicks = Stopwatch.GetTimestamp();
         long endBytes = GC.GetAllocatedBytesForCurrentThread();
         if (count >= millis.Length) return;
-        millis[count] = Stopwatch.GetElapsedTime(startTicks, endTicks).TotalMilliseconds;
+        double total = Stopwatch.GetElapsedTime(startTicks, endTicks).TotalMilliseconds;
+        double physics = Math.Min(total, physicsTicks * 1000.0 / Stopwatch.Frequency);
+        millis[count] = total;
+        physicsMillis[count] = physics;
         bytes[count] = endBytes - startBytes;
         count++;
     }
 
     public double PercentileMs(double p) => Percentile(millis.AsSpan(0, count).ToArray(), p);
+
+    /// <summary>The physics part of the frames (steps and their callbacks).</summary>
+    public double PhysicsPercentileMs(double p) => Percentile(physicsMillis.AsSpan(0, count).ToArray(), p);
+
+    /// <summary>Everything else the frames did: behaviours, routines, the visibility pass.</summary>
+    public double LogicPercentileMs(double p)
+    {
+        var logic = new double[count];
+        for (int i = 0; i < count; i++) logic[i] = millis[i] - physicsMillis[i];
+        return Percentile(logic, p);
+    }
+
+    /// <summary>Appends the last frame of <paramref name="other"/>.</summary>
+    public void AddLast(FrameSampler other)
+    {
+        if (other.count == 0 || count >= millis.Length) return;
+        int i = other.count - 1;
+        millis[count] = other.millis[i];
+        physicsMillis[count] = other.physicsMillis[i];
+        bytes[count] = other.bytes[i];
+        count++;
+    }
+
+    /// <summary>Appends every frame of <paramref name="other"/> that fits.</summary>
+    public void AddRange(FrameSampler other)
+    {
+        for (int i = 0; i < other.count && count < millis.Length; i++, count++)
+        {
+            millis[count] = other.millis[i];
+            physicsMillis[count] = other.physicsMillis[i];
+            bytes[count] = other.bytes[i];
+        }
+    }
 
     public double MaxMs => count == 0 ? 0 : millis.AsSpan(0, count).ToArray().Max();
 

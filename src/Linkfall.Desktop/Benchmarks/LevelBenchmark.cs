@@ -27,14 +27,25 @@ public static class LevelBenchmark
     private const int QuietFrames = 120;
     private const int MaxPhaseFrames = 60 * 20;
     private const float SettledSpeed = 0.5f;
+    /// <summary>The first three seconds of play at the headless frame rate: the window of <c>worstStartMs</c>.</summary>
+    public const int StartFrames = 180;
 
     public static BenchmarkResult Run(int level, CommandLineOptions options)
     {
         int seed = options.Seed ?? 1;
         var warmup = RunLevel(options, level, seed, WarmupBlastRounds);
         var run = RunLevel(options, level, seed, 1);
-        return new BenchmarkResult("level", run.Settled, warmup.Exceptions + run.Exceptions,
+        var play = new FrameSampler(run.Active.Count + run.Blast.Count + run.Settled.Count);
+        play.AddRange(run.Active);
+        play.AddRange(run.Blast);
+        play.AddRange(run.Settled);
+        var result = new BenchmarkResult("level", run.Settled, warmup.Exceptions + run.Exceptions,
             ("level", level),
+            ("pieces", run.Pieces),
+            ("loadMs", run.LoadMs),
+            ("coldLoadMs", warmup.LoadMs),
+            ("worstStartMs", run.Start.MaxMs),
+            ("playMaxMs", play.MaxMs),
             ("bodies", run.Bodies),
             ("dynamicBodies", run.DynamicBodies),
             ("moves", run.MovesMade),
@@ -53,9 +64,16 @@ public static class LevelBenchmark
             ("blastMaxMs", run.Blast.MaxMs),
             ("blastBytesPerFrame", run.Blast.MedianBytes),
             ("blastMeanBytesPerFrame", run.Blast.MeanBytes));
+        // Split over every measured frame of play: the start, the moves, the blasts and the settled pile.
+        result.AddPercentiles("physicsMs", play.PhysicsPercentileMs(50), play.PhysicsPercentileMs(99));
+        result.AddPercentiles("logicMs", play.LogicPercentileMs(50), play.LogicPercentileMs(99));
+        result.AddPercentiles("settledPhysicsMs", run.Settled.PhysicsPercentileMs(50), run.Settled.PhysicsPercentileMs(99));
+        result.AddPercentiles("settledLogicMs", run.Settled.LogicPercentileMs(50), run.Settled.LogicPercentileMs(99));
+        return result;
     }
 
-    private sealed record Figures(FrameSampler Active, FrameSampler Settled, FrameSampler Blast, int Blasts, int Bodies, int DynamicBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
+    private sealed record Figures(FrameSampler Active, FrameSampler Settled, FrameSampler Blast, FrameSampler Start, double LoadMs, int Pieces,
+        int Blasts, int Bodies, int DynamicBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
 
     /// <summary>
     /// The warm-up sets the blasts off this many times: the runtime recompiles a method with its profile only after
@@ -69,12 +87,18 @@ public static class LevelBenchmark
     private static Figures RunLevel(CommandLineOptions options, int level, int seed, int blastRounds)
     {
         var environment = GameEnvironment.Create(HeadlessOptions(options));
+        // The load: the scene built, then its first frame, where every piece wakes and starts.
+        long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var host = Headless.HeadlessGame.StartLevel(environment, seed, level);
+        host.Step();
+        double loadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        int pieces = EngineObject.FindObjectsOfType<Item>().Length;
 
         var active = new FrameSampler(MaxPhaseFrames * (2 + 2 * Moves));
         var session = LevelManager.THIS;
-        Sample(host, active, () => session is { gameStatus: GameState.Playing }, MaxPhaseFrames);
-        Sample(host, active, Settled, MaxPhaseFrames);
+        var window = new StartWindow(session);
+        Sample(host, window, active, () => session is { gameStatus: GameState.Playing }, MaxPhaseFrames);
+        Sample(host, window, active, Settled, MaxPhaseFrames);
 
         int moves = 0, destroyed = 0, spawned = 0;
         var chain = new List<IColorableComponent>();
@@ -91,11 +115,11 @@ public static class LevelBenchmark
             }
             moves++;
             destroyed += chain.Count;
-            Sample(host, active, Settled, MaxPhaseFrames);
+            Sample(host, window, active, Settled, MaxPhaseFrames);
             int before = ActiveItems();
             Camera2DFollow.Find()?.GenerateItems();
-            Sample(host, active, () => false, 60 * 5);
-            Sample(host, active, Settled, MaxPhaseFrames);
+            Sample(host, window, active, () => false, 60 * 5);
+            Sample(host, window, active, Settled, MaxPhaseFrames);
             spawned += Math.Max(0, ActiveItems() - before);
         }
 
@@ -103,14 +127,14 @@ public static class LevelBenchmark
         int blasts = 0;
         for (int round = 0; round < blastRounds && session is not null; round++)
         {
-            blasts += RunBlasts(host, session, blast);
+            blasts += RunBlasts(host, window, session, blast);
             Camera2DFollow.Find()?.GenerateItems();
-            Sample(host, blast, Settled, MaxPhaseFrames);
+            Sample(host, window, blast, Settled, MaxPhaseFrames);
         }
 
-        Sample(host, active, () => false, QuietFrames);
+        Sample(host, window, active, () => false, QuietFrames);
         var settled = new FrameSampler(SettledFrames);
-        Sample(host, settled, () => false, SettledFrames);
+        Sample(host, window, settled, () => false, SettledFrames);
 
         var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>();
         int dynamic = 0;
@@ -120,14 +144,14 @@ public static class LevelBenchmark
         host.Engine.Shutdown();
         environment.Shutdown();
         host.Engine.Release();
-        return new Figures(active, settled, blast, blasts, bodies.Length, dynamic, moves, destroyed, spawned, exceptions);
+        return new Figures(active, settled, blast, window.Frames, loadMs, pieces, blasts, bodies.Length, dynamic, moves, destroyed, spawned, exceptions);
     }
 
     /// <summary>
     /// Turns a piece in the middle of the view into each special of the script and sets it off as a chain would,
     /// sampling every frame until the blast, its sweep and the pile have settled. The count of blasts set off.
     /// </summary>
-    private static int RunBlasts(HeadlessHost host, LevelManager session, FrameSampler sampler)
+    private static int RunBlasts(HeadlessHost host, StartWindow window, LevelManager session, FrameSampler sampler)
     {
         int fired = 0;
         foreach (int special in BlastScript)
@@ -144,8 +168,8 @@ public static class LevelBenchmark
             var p = made.transform.position;
             made.Hit(new Vector2(p.X, p.Y), true, true);
             fired++;
-            Sample(host, sampler, () => false, 60);
-            Sample(host, sampler, Settled, MaxPhaseFrames);
+            Sample(host, window, sampler, () => false, 60);
+            Sample(host, window, sampler, Settled, MaxPhaseFrames);
         }
         return fired;
     }
@@ -193,7 +217,7 @@ public static class LevelBenchmark
         return best;
     }
 
-    private static CommandLineOptions HeadlessOptions(CommandLineOptions options)
+    internal static CommandLineOptions HeadlessOptions(CommandLineOptions options)
     {
         // A benchmark never touches the player's save: it runs with the headless defaults (a temporary folder).
         var args = new List<string> { "--headless" };
@@ -203,14 +227,23 @@ public static class LevelBenchmark
     }
 
     /// <summary>Steps frames into <paramref name="sampler"/> until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>.</summary>
-    private static void Sample(HeadlessHost host, FrameSampler sampler, Func<bool> done, int maxFrames)
+    private static void Sample(HeadlessHost host, StartWindow window, FrameSampler sampler, Func<bool> done, int maxFrames)
     {
         for (int i = 0; i < maxFrames && !done(); i++)
         {
+            bool inStart = window.Frames.Count < StartFrames && window.Session is { gameStatus: GameState.Playing };
             sampler.BeginFrame();
             host.Step();
-            sampler.EndFrame();
+            sampler.EndFrame(host.Engine.PhysicsTicksLastFrame);
+            if (inStart) window.Frames.AddLast(sampler);
         }
+    }
+
+    /// <summary>The first three seconds of play of a run, copied frame by frame from whichever phase samples them.</summary>
+    private sealed class StartWindow(LevelManager? session)
+    {
+        public LevelManager? Session { get; } = session;
+        public FrameSampler Frames { get; } = new(StartFrames);
     }
 
     /// <summary>No piece in play moves faster than half a unit per second.</summary>

@@ -15,7 +15,9 @@ namespace Linkfall.Desktop.Benchmarks;
 /// The renderer under a game-like load, uncapped (no vsync): 300 rotating item sprites in a masked level outline,
 /// a translucent water area clipped to it with a surface line, a particle fountain and 40 text labels (half outlined)
 /// on a canvas. Measures 600 frames after a warm-up; reports frame times, frames per second and allocation per frame.
-/// The same scene opens in the window as "renderbench".
+/// The same scene opens in the window as "renderbench". With <c>--level N</c> the benchmark draws that level
+/// instead, as it plays itself from its start-up (no input), and reports the renderer's part of each frame
+/// (<c>renderMs</c>) beside the whole frame.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -29,6 +31,7 @@ public static class RenderBenchmark
 
     public static BenchmarkResult? Run(CommandLineOptions options)
     {
+        if (options.Level is { } level) return RunLevel(options, level);
         var size = options.Window ?? new WindowSize(720, 1280);
         if (!GameWindow.Open(size, vsync: false, out var error))
         {
@@ -65,6 +68,60 @@ public static class RenderBenchmark
         {
             renderer.Dispose();
             GameWindow.Close();
+            AudioOutput.Use(null);
+        }
+    }
+
+    /// <summary>Frames of the level before measuring: its start-up scroll and the release of the pile.</summary>
+    public const int LevelWarmupFrames = 300;
+
+    private static BenchmarkResult? RunLevel(CommandLineOptions options, int level)
+    {
+        var size = options.Window ?? new WindowSize(720, 1280);
+        if (!GameWindow.Open(size, vsync: false, out var error))
+        {
+            Console.Error.WriteLine($"linkfall: the render benchmark needs a window: {error}");
+            return null;
+        }
+        var environment = GameEnvironment.Create(LevelBenchmark.HeadlessOptions(options));
+        var engine = new Engine(options.Seed ?? 1);
+        environment.Attach(engine);
+        var renderer = new RaylibRenderer(engine, environment.ContentDirectory);
+        try
+        {
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Renderer = renderer;
+            Linkfall.Content.GameScenes.Register(engine.Scenes);
+            engine.Scenes.LoadSceneNow(Linkfall.Content.GameScenes.LevelSceneName(level));
+            const float Dt = 1f / 60f;
+            double now = 0;
+            for (int i = 0; i < LevelWarmupFrames; i++) engine.RunFrame(Dt, now += Dt);
+            var sampler = new FrameSampler(MeasuredFrames);
+            var render = new double[MeasuredFrames];
+            int count = 0;
+            var wall = Stopwatch.StartNew();
+            for (int i = 0; i < MeasuredFrames && !Raylib.WindowShouldClose(); i++)
+            {
+                sampler.BeginFrame();
+                engine.RunFrame(Dt, now += Dt);
+                sampler.EndFrame(engine.PhysicsTicksLastFrame);
+                render[count++] = engine.RenderTicksLastFrame * 1000.0 / Stopwatch.Frequency;
+            }
+            double seconds = wall.Elapsed.TotalSeconds;
+            double fps = seconds > 0 ? sampler.Count / seconds : 0;
+            var result = new BenchmarkResult("render", sampler, engine.ExceptionCount,
+                ("level", level), ("fps", fps), ("renderFps", 1000.0 / Math.Max(FrameSampler.Percentile(render[..count], 50), 1e-6)),
+                ("width", Screen.width), ("height", Screen.height));
+            result.AddPercentiles("renderMs", FrameSampler.Percentile(render[..count], 50), FrameSampler.Percentile(render[..count], 99));
+            result.AddPercentiles("physicsMs", sampler.PhysicsPercentileMs(50), sampler.PhysicsPercentileMs(99));
+            return result;
+        }
+        finally
+        {
+            engine.Shutdown();
+            renderer.Dispose();
+            GameWindow.Close();
+            environment.Shutdown();
             AudioOutput.Use(null);
         }
     }

@@ -19,6 +19,8 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
+            // Fully transparent under alpha blending draws nothing: skip its fill and the mask switch it would cost.
+            if (r is SpriteRenderer { color.a: <= 0f }) continue;
             var mode = masks.IsValid ? r.maskInteraction : SpriteMaskInteraction.None;
             if (mode != SpriteMaskInteraction.None)
             {

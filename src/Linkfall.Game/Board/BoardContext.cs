@@ -1,3 +1,4 @@
+using Linkfall.Platform.Coroutines;
 using Linkfall.Platform.Hosting;
 
 namespace Linkfall.Board;
@@ -19,4 +20,24 @@ internal sealed class BoardContext
     public float Direction = 1.0f;
     public int VisibleCount;
     public int ActiveCount;
+
+    // The periodic checks of the items are spread over this many phases of their period; the next phase to give.
+    public const int CheckPhases = 12;
+    public int NextCheckPhase;
+    private WaitForSeconds[]? phaseWaits;
+
+    /// <summary>A check's wait lengthened once by its phase, so items switched on together check on different frames.</summary>
+    public WaitForSeconds PhaseWait(int phase, float period)
+    {
+        phaseWaits ??= new WaitForSeconds[CheckPhases];
+        return phaseWaits[phase] ??= new WaitForSeconds(period + phase * period / CheckPhases);
+    }
+
+    // Marks the items one upstream query has already taken, so a query's result list never needs searching.
+    public int QueryStamp;
+
+    // The spawners found by the last scene scan, with the frame and scene it belongs to.
+    public GeneratorItems[]? Spawners;
+    public long SpawnersFrame = -1;
+    public Scene? SpawnersScene;
 }

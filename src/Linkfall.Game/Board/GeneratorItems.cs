@@ -40,6 +40,8 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Awake()
     {
+        // A new spawner: the next lookup scans the scene again.
+        BoardContext.Current.Spawners = null;
         // The whole rectangle, fractions of a unit included: a zone that ended short of its wall would leave
         // the pieces destroyed along that wall owed by no one.
         var p = transform.position;
@@ -102,6 +104,30 @@ public sealed class GeneratorItems : Behaviour
     /// The one spawner that owes a piece destroyed at <paramref name="pos"/>: the first whose rectangle holds it,
     /// else the nearest rectangle, so a piece is never refilled twice nor left out.
     /// </summary>
+    /// <summary>
+    /// The spawners in the scene, as a scan of the scene finds them; scanned once per frame however many pieces
+    /// ask, so a level's start stays linear in its pieces.
+    /// </summary>
+    public static GeneratorItems[] InScene()
+    {
+        var board = BoardContext.Current;
+        var scene = SceneManager.GetActiveScene();
+        long frame = Time.frameCount;
+        if (board.Spawners is { } cached && board.SpawnersFrame == frame && ReferenceEquals(board.SpawnersScene, scene) && AllInPlay(cached))
+            return cached;
+        board.Spawners = FindObjectsOfType<GeneratorItems>();
+        board.SpawnersFrame = frame;
+        board.SpawnersScene = scene;
+        return board.Spawners;
+    }
+
+    private static bool AllInPlay(GeneratorItems[] spawners)
+    {
+        foreach (var s in spawners)
+            if (!s.IsAlive || !s.gameObject.activeInHierarchy) return false;
+        return true;
+    }
+
     public static GeneratorItems? Owner(GeneratorItems[] spawners, Vector2 pos)
     {
         GeneratorItems? nearest = null;

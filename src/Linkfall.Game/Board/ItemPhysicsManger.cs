@@ -57,15 +57,15 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
 
     private static List<Collider2D> NearScratch => nearScratchList ??= new(16);
     [ThreadStatic]
-    private static List<RaycastHit2D>? sweepScratchList;
-
-    private static List<RaycastHit2D> SweepScratch => sweepScratchList ??= new(32);
-    [ThreadStatic]
     private static List<ItemPhysicsManger>? aboveScratchList;
 
     private static List<ItemPhysicsManger> AboveScratch => aboveScratchList ??= new(32);
     private readonly WaitForSeconds checkWait = new(CheckSeconds);
     private BecameVisible? visibilityHandler;
+    // The phase of this item's checks, and whether the check has moved to it since the item was switched on.
+    private int checkPhase;
+    private bool phased;
+    private int queryStamp;
 
     protected override void Awake()
     {
@@ -98,6 +98,10 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
             visible = visibleListener.visible;
             visibleListener.OnBecameVisib += visibilityHandler;
         }
+        var board = BoardContext.Current;
+        checkPhase = board.NextCheckPhase;
+        board.NextCheckPhase = (board.NextCheckPhase + 1) % BoardContext.CheckPhases;
+        phased = false;
         StartCoroutine(PeriodicCheck());
     }
 
@@ -133,16 +137,30 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         return true;
     }
 
+    /// <summary>
+    /// The check, every 0.2 s from 0.2 s after the item was switched on. The first check that finds nothing to do
+    /// (before play, off screen, just out of the pool) moves the item to its own phase of the period once, so the
+    /// hundreds of items a level switches on together do not all check on the same frame later.
+    /// </summary>
     private IEnumerator PeriodicCheck()
     {
+        var wait = checkWait;
         while (true)
         {
-            yield return checkWait;
+            yield return wait;
+            wait = checkWait;
             if (ReturnIfEscaped()) yield break;
             if (releasedForGood) continue;
-            if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null) continue;
-            if (LevelManager.THIS is not { gameStatus: GameState.Playing }) continue;
-            if (iPoolable is { justPooled: true }) continue;
+            if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null
+                || LevelManager.THIS is not { gameStatus: GameState.Playing } || iPoolable is { justPooled: true })
+            {
+                if (!phased)
+                {
+                    phased = true;
+                    wait = BoardContext.Current.PhaseWait(checkPhase, CheckSeconds);
+                }
+                continue;
+            }
 
             if (!NeedToScroll)
             {
@@ -243,35 +261,60 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     }
 
     /// <inheritdoc cref="GetItemsAbove()"/>
-    public void GetItemsAbove(List<ItemPhysicsManger> results)
-    {
-        results.Clear();
-        bool up = Camera2DFollow.direction > 0f;
-        var p = transform.position;
-        SweepScratch.Clear();
-        var at = new Vector2(p.X, p.Y);
-        var sweep = new Vector2(OwnSize().X + 2f * SweepBeside, SweepHeight);
-        Physics2D.BoxCast(at, sweep, 0f, up ? Vector2.UnitY : -Vector2.UnitY, SweepScratch, SweepLength, 1 << GameLayers.Item);
-        for (int i = 0; i < SweepScratch.Count; i++)
-        {
-            var other = SweepScratch[i].collider?.gameObject.GetComponent<ItemPhysicsManger>();
-            if (other is null || !other.IsAlive || results.Contains(other)) continue;
-            float y = other.transform.position.Y;
-            if (up ? y > p.Y : y < p.Y) results.Add(other);
-        }
-        SweepScratch.Clear();
-    }
+    public void GetItemsAbove(List<ItemPhysicsManger> results) => FindAbove(results, frozenOnly: false);
 
     /// <summary>Sets free every frozen item upstream of this one.</summary>
     public void PullAbove()
     {
-        GetItemsAbove(AboveScratch);
-        for (int i = 0; i < AboveScratch.Count; i++)
-        {
-            var other = AboveScratch[i];
-            if (other.rigidBody2D is { bodyType: RigidbodyType2D.Static }) other.SetSleep(false);
-        }
+        FindAbove(AboveScratch, frozenOnly: true);
+        for (int i = 0; i < AboveScratch.Count; i++) AboveScratch[i].SetSleep(false);
         AboveScratch.Clear();
+    }
+
+    /// <summary>
+    /// What a box swept straight upstream touches is the rectangle from its start to its end: one area query
+    /// finds it, with no sweep per candidate and no sorting. Each item is taken once, marked by the query's stamp.
+    /// </summary>
+    private void FindAbove(List<ItemPhysicsManger> results, bool frozenOnly)
+    {
+        results.Clear();
+        bool up = Camera2DFollow.direction > 0f;
+        var p = transform.position;
+        var width = OwnSize().X + 2f * SweepBeside;
+        var centre = new Vector2(p.X, p.Y + (up ? SweepLength : -SweepLength) / 2f);
+        var area = new Vector2(width, SweepHeight + SweepLength);
+        int stamp = ++BoardContext.Current.QueryStamp;
+        queryStamp = stamp;
+        NearScratch.Clear();
+        Physics2D.OverlapBox(centre, area, 0f, NearScratch, 1 << GameLayers.Item);
+        for (int i = 0; i < NearScratch.Count; i++)
+        {
+            var other = NearScratch[i].gameObject.GetComponent<ItemPhysicsManger>();
+            if (other is null || !other.IsAlive || other.queryStamp == stamp) continue;
+            other.queryStamp = stamp;
+            if (frozenOnly && other.rigidBody2D is not { bodyType: RigidbodyType2D.Static }) continue;
+            float y = other.transform.position.Y;
+            if (up ? y > p.Y : y < p.Y) results.Add(other);
+        }
+        NearScratch.Clear();
+        SortByDistance(results, p.Y);
+    }
+
+    // Nearest first, as a sweep reports them: when the throttle refuses some wakes, the ones lower in the column go first.
+    private static void SortByDistance(List<ItemPhysicsManger> items, float from)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            float d = MathF.Abs(item.transform.position.Y - from);
+            int j = i - 1;
+            while (j >= 0 && MathF.Abs(items[j].transform.position.Y - from) > d)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     /// <summary>Hits leave the physics alone.</summary>

@@ -56,7 +56,7 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
 
     private void FindParts()
     {
-        spawners ??= FindObjectsOfType<GeneratorItems>();
+        spawners ??= GeneratorItems.InScene();
         hittable ??= GetComponents<IHittable>();
     }
 

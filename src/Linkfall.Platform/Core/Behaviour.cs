@@ -23,6 +23,12 @@ public abstract partial class Behaviour : Component
     internal int runningCoroutines;
     /// <summary>Position in the engine's creation-ordered list.</summary>
     internal int registryIndex = -1;
+    /// <summary>When the engine first saw this behaviour; the frame steps call behaviours in this order.</summary>
+    internal long creationOrder;
+    /// <summary>The per-frame callbacks this behaviour's type defines (<see cref="Lifecycle.Steps"/>).</summary>
+    internal int definedSteps;
+    /// <summary>The engine's step lists this behaviour is in.</summary>
+    internal int callbackLists;
 
     public bool enabled
     {

@@ -67,6 +67,15 @@ public sealed class Engine
 
     internal bool IsConstructing => constructionDepth > 0;
 
+    /// <summary>
+    /// Stopwatch ticks spent in the physics steps and their callbacks during the last frame, so a benchmark can
+    /// tell physics from game logic without a profiler.
+    /// </summary>
+    public long PhysicsTicksLastFrame { get; private set; }
+
+    /// <summary>Stopwatch ticks the renderer took in the last frame (0 without one).</summary>
+    public long RenderTicksLastFrame { get; private set; }
+
     /// <summary>Makes this engine the one the static facades (Time, Random, GameObject.Find ...) talk to on this thread.</summary>
     public void MakeCurrent()
     {
@@ -140,13 +149,15 @@ public sealed class Engine
 
         Input?.Poll();
 
+        long physicsTicks = 0;
         while (Time.TryBeginFixedStep())
         {
             RunPendingStarts();
-            RunStep(Lifecycle.Callback.FixedUpdate);
+            RunStep(Lifecycle.FixedUpdates, Lifecycle.Callback.FixedUpdate);
             var physics = Physics;
             if (physics is not null)
             {
+                long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 try
                 {
                     if (physics.AutoSimulation) physics.Step(Time.fixedDeltaTime);
@@ -156,20 +167,25 @@ public sealed class Engine
                 {
                     ReportException(ex, "the physics step");
                 }
+                physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
             }
             Coroutines.ResumeFixedUpdate();
         }
         Time.EndFixedSteps();
+        PhysicsTicksLastFrame = physicsTicks;
 
         RunPendingStarts();
-        RunStep(Lifecycle.Callback.Update);
+        RunStep(Lifecycle.Updates, Lifecycle.Callback.Update);
         Coroutines.ResumeFrameWaits();
-        RunStep(Lifecycle.Callback.LateUpdate);
+        RunStep(Lifecycle.LateUpdates, Lifecycle.Callback.LateUpdate);
 
         // Visibility belongs to the frame, not to drawing: a headless run sees the same pieces on screen as a window.
         Drawn.UpdateVisibility();
         if (Renderer is { } renderer)
         {
+            // Only the drawing sees the interpolated poses; they are undone before any game code runs again.
+            long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Physics?.BeginDraw(Time.FixedStepFraction);
             try
             {
                 renderer.Render();
@@ -177,6 +193,11 @@ public sealed class Engine
             catch (Exception ex)
             {
                 ReportException(ex, "rendering");
+            }
+            finally
+            {
+                Physics?.EndDraw();
+                RenderTicksLastFrame = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
             }
         }
 
@@ -189,26 +210,40 @@ public sealed class Engine
 
     private void RunPendingStarts()
     {
-        var list = Lifecycle.Behaviours;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Behaviours created by a Start wait for the next pass, as they would in a scan of the creation list.
+        var pending = Lifecycle.PendingStarts;
+        pending.BeginWalk(Lifecycle.LastOrder);
+        try
         {
-            var b = list[i];
-            if (b is null || b.startCalled || !b.enableCalled) continue;
-            b.startCalled = true;
-            Lifecycle.Call(b, Lifecycle.Callback.Start);
+            while (pending.Next(out var b))
+            {
+                if (b.startCalled || !b.enableCalled) continue;
+                b.startCalled = true;
+                pending.Remove(b);
+                Lifecycle.Started(b);
+                Lifecycle.Call(b, Lifecycle.Callback.Start);
+            }
+        }
+        finally
+        {
+            pending.EndWalk();
         }
     }
 
-    private void RunStep(Lifecycle.Callback step)
+    private void RunStep(CallbackList list, Lifecycle.Callback step)
     {
-        var list = Lifecycle.Behaviours;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        list.BeginWalk(long.MaxValue);
+        try
         {
-            var b = list[i];
-            if (b is null || !b.startCalled || !b.enableCalled) continue;
-            Lifecycle.Call(b, step);
+            while (list.Next(out var b))
+            {
+                if (!b.startCalled || !b.enableCalled) continue;
+                Lifecycle.Call(b, step);
+            }
+        }
+        finally
+        {
+            list.EndWalk();
         }
     }
 

@@ -16,6 +16,19 @@ public interface IPhysicsBackend
 
     /// <summary>Delivers the trigger and collision notifications gathered during the step.</summary>
     void DispatchCallbacks();
+
+    /// <summary>
+    /// Before drawing: moving bodies are shown <paramref name="fraction"/> of the way from their pose before the
+    /// last step to their pose after it, so motion looks smooth whatever the display's rate.
+    /// </summary>
+    void BeginDraw(float fraction)
+    {
+    }
+
+    /// <summary>After drawing: every body is back at its real pose, the one game logic reads.</summary>
+    void EndDraw()
+    {
+    }
 }
 
 /// <summary>Draws the frame (the desktop renderer; nothing headless).</summary>

@@ -117,6 +117,16 @@ internal sealed partial class PhysicsWorld2D : IPhysicsBackend
 
     public void DispatchCallbacks() => Contacts.Dispatch();
 
+    public void BeginDraw(float fraction)
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginDraw(fraction);
+    }
+
+    public void EndDraw()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].EndDraw();
+    }
+
     /// <summary>Pushes every transform moved by code into its body now, so queries see the new poses before the next step.</summary>
     public void SyncTransforms()
     {

@@ -21,7 +21,42 @@ public sealed partial class Rigidbody2D
     private float savedAngularVelocity;
     private AVector2 frozenPosition;
 
+    // The transform pose before the last step, and the real local pose put aside while an interpolated one is drawn.
+    private NVector2 stepFromPosition;
+    private float stepFromRotation;
+    private bool hasStepFrom;
+    private Vector3 drawSavedPosition;
+    private float drawSavedRotation;
+    private bool drawing;
+
     internal bool IsStepping => Body is not null && simulatedFlag && Body.Enabled;
+
+    /// <summary>Shows the body between its pose before the last step and after it; game code has not moved it since.</summary>
+    internal void BeginDraw(float fraction)
+    {
+        if (!hasStepFrom || type == RigidbodyType2D.Static || !IsStepping) return;
+        if (stepFromPosition == writtenPosition && stepFromRotation == writtenRotation) return;
+        var t = transform;
+        var now = t.position;
+        float rotation = t.rotation;
+        // Moved by game code after the step: drawn where the code put it.
+        if (now.X != writtenPosition.X || now.Y != writtenPosition.Y || rotation != writtenRotation) return;
+        drawSavedPosition = t.localPosition;
+        drawSavedRotation = t.localRotation;
+        drawing = true;
+        var p = NVector2.Lerp(stepFromPosition, writtenPosition, fraction);
+        t.position = new Vector3(p.X, p.Y, now.Z);
+        t.rotation = stepFromRotation + Mathf.DeltaAngle(stepFromRotation, writtenRotation) * fraction;
+    }
+
+    internal void EndDraw()
+    {
+        if (!drawing) return;
+        drawing = false;
+        var t = transform;
+        t.localPosition = drawSavedPosition;
+        t.localRotation = drawSavedRotation;
+    }
 
     /// <summary>Teleports the body to the transform when game code moved the transform since the last sync.</summary>
     internal void PushTransform()
@@ -36,6 +71,9 @@ public sealed partial class Rigidbody2D
     internal void BeforeStep(float dt, NVector2 worldGravity)
     {
         PushTransform();
+        stepFromPosition = writtenPosition;
+        stepFromRotation = writtenRotation;
+        hasStepFrom = true;
         if (type == RigidbodyType2D.Static) return;
         var body = Body!;
         if (hasMovePosition)
@@ -142,6 +180,9 @@ public sealed partial class Rigidbody2D
     {
         writtenPosition = p;
         writtenRotation = degrees;
+        // A teleport is drawn at once, never slid to.
+        stepFromPosition = p;
+        stepFromRotation = degrees;
         syncedBodyPosition = Body!.Position;
         syncedBodyRotation = Body.Rotation;
     }

@@ -61,6 +61,9 @@ public sealed class GameTime
         return true;
     }
 
+    /// <summary>How far the accumulator is into the next fixed step, from 0 to 1: where drawing sits between two steps.</summary>
+    internal float FixedStepFraction => fixedDeltaTime > 0f ? (float)Math.Clamp(accumulator / fixedDeltaTime, 0.0, 1.0) : 1f;
+
     internal void EndFixedSteps()
     {
         InFixedStep = false;
