@@ -35,6 +35,17 @@ internal static class GameProcess
 
     public static GameResult Run(IEnumerable<string> args, bool needsDisplay = true, int timeoutSeconds = 180)
     {
+        var list = args.ToList();
+        var result = RunOnce(list, needsDisplay, timeoutSeconds);
+        // xvfb-run's own failures (the server would not start, its temporary folder would not go) hide the
+        // game's exit code behind theirs; the run says nothing about the game then, so it is made again.
+        for (int retry = 0; retry < 2 && result.Errors.Contains("xvfb-run: error:", StringComparison.Ordinal); retry++)
+            result = RunOnce(list, needsDisplay, timeoutSeconds);
+        return result;
+    }
+
+    private static GameResult RunOnce(List<string> args, bool needsDisplay, int timeoutSeconds)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (needsDisplay && !HasDisplay)
         {
