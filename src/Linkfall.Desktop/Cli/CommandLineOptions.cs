@@ -16,7 +16,7 @@ public sealed class CommandLineOptions
           --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
           --frames F      stop after F frames (headless, or a window; with --screenshot default 60)
           --seed S        the run's random seed (headless default 1)
-          --json          with --headless, --bot or --bench: print one JSON object on standard output at the end
+          --json          with --headless, --bot, --bench, --replay or --soak: print one JSON object on standard output at the end
           --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
           --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
           --bot KIND      play the level with a bot (greedy: the longest chain; random: any of 3+), headless with

@@ -18,7 +18,7 @@ namespace Linkfall.Desktop.Soak;
 /// turns, the way a player goes: on the map it taps the level, on the start menu it taps play, it plays the level,
 /// and on the complete or the failed menu it goes back to the map. Every level is unlocked first and the lives are
 /// topped up on the map, so the loop never stops at a lock or an empty heart. After every scene load it counts the
-/// behaviours left without a scene; after every 50 loads it samples the heap after a full collection.
+/// behaviours and the physics bodies left without a scene; after every 50 loads it samples the heap after a full collection.
 /// Exit 1 on an exception, on leftovers, or when the heap grows beyond <see cref="MemoryGrowthBound"/>.
 /// </summary>
 public static class SoakRun
@@ -66,7 +66,7 @@ public static class SoakRun
         engine.Scenes.SceneLoaded += name =>
         {
             report.SceneLoads++;
-            int left = LeftoverObjects.Count(engine);
+            int left = LeftoverObjects.Count(engine) + LeftoverObjects.PhysicsBodies(engine);
             if (left > 0) report.LeftoverByScene[name] = report.LeftoverByScene.GetValueOrDefault(name) + left;
         };
         GameScenes.Register(engine.Scenes);

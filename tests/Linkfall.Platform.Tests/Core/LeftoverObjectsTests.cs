@@ -50,4 +50,23 @@ public sealed class LeftoverObjectsTests
         host.Step();
         Assert.Equal(0, LeftoverObjects.Count(host.Engine));
     }
+
+    [Fact]
+    public void A_body_whose_collider_left_every_scene_is_counted_and_one_in_the_scene_is_not()
+    {
+        host.Engine.Scenes.LoadSceneNow("one");
+        var ball = new GameObject("Ball");
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>();
+        var stray = new GameObject("StrayBall");
+        stray.AddComponent<Rigidbody2D>();
+        stray.AddComponent<CircleCollider2D>();
+        host.Step();
+        Assert.Equal(0, LeftoverObjects.PhysicsBodies(host.Engine));
+
+        host.Engine.Scenes.RemoveRoot(stray);
+        Assert.Equal(1, LeftoverObjects.PhysicsBodies(host.Engine));
+        host.Engine.Scenes.LoadSceneNow("two");
+        Assert.Equal(1, LeftoverObjects.PhysicsBodies(host.Engine));
+    }
 }
