@@ -34,10 +34,9 @@ public static class BotRun
     {
         var result = Play(options, environment);
         if (result is null) return 1;
-        if (!result.ReplayWritten) return 1;
         if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
         else Console.Out.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
-        return result.Exceptions == 0 ? 0 : 1;
+        return result.Exceptions == 0 && result.ReplayWritten ? 0 : 1;
     }
 
     public static string Name(BotKind bot) => bot == BotKind.Greedy ? "greedy" : "random";
