@@ -133,4 +133,15 @@ public sealed class ReplayTests : IDisposable
             host.Engine.Release();
         }
     }
+
+    [Theory]
+    [InlineData("--bot", "greedy", "--max-moves", "1")]
+    [InlineData("--frames", "30")]
+    public void A_replay_that_cannot_be_written_fails_the_run_with_one_line(params string[] args)
+    {
+        var run = GameProcess.Run(["--headless", "--level", "1", .. args, "--record", "/proc/no-such-folder/run.json"], needsDisplay: false);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("the replay could not be written", run.Errors);
+        Assert.NotEqual("", run.Output);
+    }
 }
