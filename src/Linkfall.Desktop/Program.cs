@@ -35,8 +35,10 @@ public static class Program
             return 0;
         }
         if (options.Bench is not null) return RunBenchmark(options);
+        if (options.Replay is not null) return Replay.ReplayRun.Execute(options);
 
         var environment = GameEnvironment.Create(options);
+        if (options.Soak) return Soak.SoakRun.Execute(options, environment);
         if (options.Bot is not null) return RunBot(options, environment);
         return options.Headless ? HeadlessRun.Execute(options, environment) : WindowedRun.Execute(options, environment);
     }

@@ -33,6 +33,42 @@ public sealed class CommandLineTests
         Assert.Contains(reason, o.Error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--replay", "r.json", "--seed", "3" }, "recording's own")]
+    [InlineData(new[] { "--replay", "r.json", "--level", "2" }, "recording's own")]
+    [InlineData(new[] { "--replay", "r.json", "--bot", "greedy" }, "recording's own")]
+    [InlineData(new[] { "--replay", "r.json", "--record", "s.json" }, "--record keeps")]
+    [InlineData(new[] { "--record", "r.json", "--bench", "engine" }, "--record keeps")]
+    [InlineData(new[] { "--record", "r.json", "--scene", "artsheet" }, "game scene")]
+    [InlineData(new[] { "--record", " " }, "file name")]
+    [InlineData(new[] { "--soak" }, "--minutes M or --scene-loads N")]
+    [InlineData(new[] { "--soak", "--minutes", "0" }, "above 0")]
+    [InlineData(new[] { "--soak", "--minutes", "NaN" }, "above 0")]
+    [InlineData(new[] { "--soak", "--minutes", "1", "--level", "3" }, "every level itself")]
+    [InlineData(new[] { "--minutes", "1" }, "need --soak")]
+    [InlineData(new[] { "--scene-loads", "-4" }, "above 0")]
+    public void Replay_record_and_soak_options_that_do_not_fit_are_refused(string[] args, string reason)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.Contains(reason, o.Error);
+    }
+
+    [Fact]
+    public void Replay_record_and_soak_options_are_read()
+    {
+        var record = CommandLineOptions.Parse(["--headless", "--level", "2", "--bot", "random", "--record", "run.json"]);
+        Assert.Null(record.Error);
+        Assert.Equal("run.json", record.Record);
+        var replay = CommandLineOptions.Parse(["--replay", "run.json", "--json", "--content", "c"]);
+        Assert.Null(replay.Error);
+        Assert.Equal("run.json", replay.Replay);
+        var soak = CommandLineOptions.Parse(["--soak", "--minutes", "0.5", "--scene-loads", "300", "--json"]);
+        Assert.Null(soak.Error);
+        Assert.Equal((true, 0.5, 300), (soak.Soak, soak.Minutes!.Value, soak.SceneLoads!.Value));
+        foreach (var option in new[] { "--record", "--replay", "--soak", "--minutes", "--scene-loads" }) Assert.Contains(option, CommandLineOptions.Usage);
+    }
+
     [Fact]
     public void Frames_no_longer_need_headless_and_the_usage_names_the_new_options()
     {

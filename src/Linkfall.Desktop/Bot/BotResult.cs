@@ -25,4 +25,8 @@ public sealed record BotResult(
     double FrameP99Ms,
     double FrameMaxMs,
     double BytesPerFrame,
-    PiecesOnScreen PiecesOnScreen);
+    PiecesOnScreen PiecesOnScreen)
+{
+    /// <summary>False when <c>--record</c> was asked for and the replay could not be written.</summary>
+    public bool ReplayWritten { get; init; } = true;
+}

@@ -36,7 +36,7 @@ public static class BotRun
         if (result is null) return 1;
         if (options.Json) Console.Out.WriteLine(ToJson(result, environment));
         else Console.Out.WriteLine($"level {result.Level} bot {Name(result.Bot)} seed {result.Seed}: {OutcomeName(result.Outcome)}, {result.Moves} moves, score {result.Score}, {result.Stars} stars, diamonds {result.Diamonds}/{result.TotalDiamonds}, state {result.State}, {result.Frames} frames, {result.Exceptions} exceptions");
-        return result.Exceptions == 0 ? 0 : 1;
+        return result.Exceptions == 0 && result.ReplayWritten ? 0 : 1;
     }
 
     public static string Name(BotKind bot) => bot == BotKind.Greedy ? "greedy" : "random";
@@ -58,16 +58,29 @@ public static class BotRun
         var wall = Stopwatch.StartNew();
         int level = options.Level ?? 1;
         int seed = options.Seed ?? 1;
-        var bot = options.Bot ?? BotKind.Greedy;
-        int maxMoves = options.MaxMoves ?? int.MaxValue;
-        int frameCap = options.Frames ?? FrameCap;
-
         var finger = new ScriptedInput();
         using IBotHost? host = options.Headless
-            ? new HeadlessBotHost(environment, seed, level, finger)
+            ? new HeadlessBotHost(environment, seed, level, finger, options.Developer)
             : WindowBotHost.Open(options, environment, seed, level, finger);
         if (host is null) return null;
+        var result = PlayOn(host, finger, level, seed, options.Bot ?? BotKind.Greedy, options.MaxMoves ?? int.MaxValue, options.Frames ?? FrameCap, wall);
+        var recorder = host.Recorder!;
+        recorder.Finish();
+        if (recorder.CrashReplayPath is not null) environment.KeepDataDirectory = true;
+        if (options.Record is { } record && !recorder.WriteTo(record)) result = result with { ReplayWritten = false };
+        return result;
+    }
 
+    /// <summary>
+    /// Plays the level already loaded on <paramref name="host"/> with <paramref name="finger"/> as the bot's input,
+    /// from the win or the loss back to the caller; frames and the cap count from the call.
+    /// </summary>
+    public static BotResult PlayOn(IBotHost host, ScriptedInput finger, int level, int seed, BotKind bot, int maxMoves, int frameCap, Stopwatch? wall = null)
+    {
+        wall ??= Stopwatch.StartNew();
+        long firstFrame = host.Frames;
+        double firstSecond = host.GameSeconds;
+        int exceptionsBefore = host.Engine.ExceptionCount;
         var choices = new System.Random(seed);
         var planner = new ChainPlanner();
         var sampler = new FrameSampler(Math.Min(frameCap, FrameCap));
@@ -77,7 +90,7 @@ public static class BotRun
         int moveIdAtLift = 0;
         int piecesAtStart = -1, fewestPieces = int.MaxValue, piecesInPlay = -1;
 
-        while (host.Frames < frameCap && !host.Closed)
+        while (host.Frames - firstFrame < frameCap && !host.Closed)
         {
             var session = LevelManager.THIS;
             var state = session is { IsAlive: true } ? session.gameStatus : (GameState?)null;
@@ -151,7 +164,7 @@ public static class BotRun
         var result = new BotResult(level, seed, bot, outcome, moves, LevelManager.Score, final?.stars ?? 0,
             final?.TargetDiamonds ?? 0, final?.TotalCollect ?? 0, final?.Limit ?? 0, final?.SpecialsMade ?? 0, final?.SpecialsFired ?? 0,
             final?.SpecialsAtStart.ToArray() ?? Array.Empty<string>(), GameStatus.StateName(),
-            host.Engine.Scenes.Active.name, host.Frames, host.GameSeconds, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount,
+            host.Engine.Scenes.Active.name, host.Frames - firstFrame, host.GameSeconds - firstSecond, wall.Elapsed.TotalSeconds, host.Engine.ExceptionCount - exceptionsBefore,
             FrameSampler.Percentile((double[])times.Clone(), 50), FrameSampler.Percentile((double[])times.Clone(), 99),
             times.Length == 0 ? 0 : times.Max(), sampler.MedianBytes, piecesOnScreen);
         return result;

@@ -9,10 +9,13 @@ public sealed class HeadlessBotHost : IBotHost
 {
     private readonly HeadlessHost host;
 
-    public HeadlessBotHost(GameEnvironment environment, int seed, int level, ScriptedInput finger)
+    public HeadlessBotHost(GameEnvironment environment, int seed, int level, ScriptedInput finger, bool developer = false)
     {
-        host = Headless.HeadlessGame.StartLevel(environment, seed, level, finger);
+        host = Headless.HeadlessGame.StartScene(environment, seed, Content.GameScenes.LevelSceneName(level), finger, developer, out var recorder);
+        Recorder = recorder;
     }
+
+    public Replay.InputRecorder? Recorder { get; }
 
     public Engine Engine => host.Engine;
 

@@ -17,5 +17,8 @@ public interface IBotHost : IDisposable
     /// <summary>The player closed the window (never for a headless run): the run ends where it is.</summary>
     bool Closed { get; }
 
+    /// <summary>Keeps the run's input and clock as a replay (for <c>--record</c> and for a caught exception).</summary>
+    Replay.InputRecorder? Recorder { get; }
+
     void Step();
 }

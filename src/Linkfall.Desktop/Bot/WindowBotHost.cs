@@ -20,8 +20,9 @@ public sealed class WindowBotHost : IBotHost
     private readonly RaylibRenderer renderer;
     private readonly int width, height;
 
-    private WindowBotHost(Engine engine, RaylibRenderer renderer, int width, int height)
+    private WindowBotHost(Engine engine, RaylibRenderer renderer, int width, int height, Replay.InputRecorder recorder)
     {
+        Recorder = recorder;
         Engine = engine;
         this.renderer = renderer;
         this.width = width;
@@ -42,13 +43,16 @@ public sealed class WindowBotHost : IBotHost
         Screen.SetSize(size.Width, size.Height);
         var renderer = new RaylibRenderer(engine, environment.ContentDirectory);
         engine.Renderer = renderer;
-        engine.Input = finger;
+        var scene = GameScenes.LevelSceneName(level);
+        var recorder = Replay.InputRecorder.Begin(engine, finger, environment, seed, scene, options.Developer);
         GameScenes.Register(engine.Scenes);
-        engine.Scenes.LoadSceneNow(GameScenes.LevelSceneName(level));
-        return new WindowBotHost(engine, renderer, size.Width, size.Height);
+        engine.Scenes.LoadSceneNow(scene);
+        return new WindowBotHost(engine, renderer, size.Width, size.Height, recorder);
     }
 
     public Engine Engine { get; }
+
+    public Replay.InputRecorder? Recorder { get; }
 
     public long Frames => Engine.Time.frameCount;
 

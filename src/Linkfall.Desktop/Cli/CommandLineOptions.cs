@@ -16,7 +16,7 @@ public sealed class CommandLineOptions
           --headless      no window, no audio, fixed dt of 1/60 s, deterministic for the seed
           --frames F      stop after F frames (headless, or a window; with --screenshot default 60)
           --seed S        the run's random seed (headless default 1)
-          --json          with --headless, --bot or --bench: print one JSON object on standard output at the end
+          --json          with --headless, --bot, --bench, --replay or --soak: print one JSON object on standard output at the end
           --data-dir DIR  saves, logs and analytics go here (headless default: a fresh temporary folder)
           --content DIR   read Levels/, Scenes/, Settings/ from DIR instead of the shipped content
           --bot KIND      play the level with a bot (greedy: the longest chain; random: any of 3+), headless with
@@ -27,6 +27,12 @@ public sealed class CommandLineOptions
           --window WxH    the window's size in pixels (default: 9:16 fitted to the monitor)
           --scene NAME    start in a named scene (map, levelN; with the window also artsheet: every generated
                           picture, and renderbench)
+          --record FILE   write the run's seed and input to FILE as a replay (headless, windowed or a bot run)
+          --replay FILE   play a replay headless; exit 1 when it parts from its recording, 2 when the file is refused
+          --soak          play every level in turn with the bots through the map and the menus, headless, and report
+                          exceptions, memory after each 50 scene loads and objects left over per scene
+          --minutes M     with --soak: how long to play (minutes, may be a fraction)
+          --scene-loads N with --soak: stop after N scene loads (with or instead of --minutes)
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
           --boost KIND    with --dev: a pre-level boost (flower, multicolor or spiral) for the run's next level, as if
                           bought and chosen; repeat it for more kinds
@@ -51,6 +57,11 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     public Bot.BotKind? Bot { get; private set; }
     public int? MaxMoves { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
+    public bool Soak { get; private set; }
+    public double? Minutes { get; private set; }
+    public int? SceneLoads { get; private set; }
 
     /// <summary>The pre-level boosts chosen with <c>--boost</c>, each kind once, in the order given.</summary>
     public IReadOnlyList<Profile.BoostType> Boosts => boosts;
@@ -90,6 +101,11 @@ public sealed class CommandLineOptions
                 case "--max-moves": o.MaxMoves = o.PositiveInt(args, ref i, a); break;
                 case "--boost": o.AddBoost(args, ref i, a); break;
                 case "--ads": o.Adverts = o.OnOff(args, ref i, a); break;
+                case "--record": o.Record = o.Text(args, ref i, a); break;
+                case "--replay": o.Replay = o.Text(args, ref i, a); break;
+                case "--soak": o.Soak = true; break;
+                case "--minutes": o.Minutes = o.PositiveNumber(args, ref i, a); break;
+                case "--scene-loads": o.SceneLoads = o.PositiveInt(args, ref i, a); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
@@ -99,6 +115,7 @@ public sealed class CommandLineOptions
         if (o.Error is null && o.Bot is not null && (o.Screenshot is not null || o.Scene is not null)) o.Error = "--bot plays a level: give --level N, not --screenshot or --scene";
         if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
         if (o.Error is null && o.boosts.Count > 0 && !o.Developer) o.Error = "--boost needs --dev";
+        if (o.Error is null) o.Error = o.ReplayAndSoakError();
         return o;
     }
 
@@ -124,6 +141,29 @@ public sealed class CommandLineOptions
         {
             Error = $"{option} needs flower, multicolor or spiral, not '{text}'";
         }
+    }
+
+    private string? ReplayAndSoakError()
+    {
+        if (Record is not null && string.IsNullOrWhiteSpace(Record)) return "--record needs a file name";
+        if (Record is not null && (Bench is not null || Screenshot is not null || Soak || Replay is not null)) return "--record keeps a played run: not with --bench, --screenshot, --soak or --replay";
+        if (Record is not null && Scene is not null && !IsGameScene(Scene)) return "--record takes a game scene: map or levelN";
+        if (Replay is not null && (Level is not null || Scene is not null || Seed is not null || Bot is not null || Frames is not null || Bench is not null || Screenshot is not null || Soak || Developer))
+            return "--replay plays the recording's own scene, seed and input: give only --json, --content or --data-dir with it";
+        if (Soak && (Level is not null || Scene is not null || Bot is not null || Frames is not null || Bench is not null || Screenshot is not null))
+            return "--soak plays every level itself: give only --minutes, --scene-loads, --seed, --json, --content or --data-dir with it";
+        if (Soak && Minutes is null && SceneLoads is null) return "--soak needs --minutes M or --scene-loads N";
+        if (!Soak && (Minutes is not null || SceneLoads is not null)) return "--minutes and --scene-loads need --soak";
+        return null;
+    }
+
+    private double? PositiveNumber(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Text(args, ref i, option);
+        if (text is null) return null;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v > 0 && v <= 7 * 24 * 60) return v;
+        Error = $"{option} needs a number of minutes above 0 (at most a week), not '{text}'";
+        return null;
     }
 
     private Bot.BotKind? BotKindOf(IReadOnlyList<string> args, ref int i, string option)

@@ -45,6 +45,9 @@ public sealed class GameEnvironment : IDisposable
     public string ContentDirectory { get; }
     public IKeyValueStore Store { get; }
     public AssetStore Assets { get; }
+
+    /// <summary>Keeps a temporary data folder when the run ends (it holds the replay of a caught exception).</summary>
+    public bool KeepDataDirectory { get; set; }
     public IAnalyticsService AnalyticsService { get; }
 
     /// <exception cref="UnusableFolderException">The data folder or the content folder can't be used.</exception>
@@ -54,7 +57,9 @@ public sealed class GameEnvironment : IDisposable
         if (options.DataDir is { } given && string.IsNullOrWhiteSpace(given))
             throw new UnusableFolderException("--data-dir was given an empty folder name; give a folder, as in --data-dir DIR");
         // Headless and bot runs never touch a player's profile unless told where to write.
-        bool temporary = (options.Headless || options.Bot is not null) && options.DataDir is null
+        // A replay or a soak rewrites the profile it plays with, so only an explicit --data-dir gives it a folder.
+        bool temporary = (options.Replay is not null || options.Soak) && options.DataDir is null
+            || (options.Headless || options.Bot is not null) && options.DataDir is null
             && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(KeyValueStoreLocation.DataDirectoryVariable));
         string data = temporary
             ? Path.Combine(Path.GetTempPath(), "linkfall-" + Guid.NewGuid().ToString("N"))
@@ -112,7 +117,7 @@ public sealed class GameEnvironment : IDisposable
         Log.RemoveSink(fileLog);
         Log.RemoveSink(consoleLog);
         fileLog.Dispose();
-        if (ownsDataDirectory) RemoveTemporaryFolder();
+        if (ownsDataDirectory && !KeepDataDirectory) RemoveTemporaryFolder();
     }
 
     // A run's own scratch folder; failing to remove it only leaves it for the system's temporary cleanup.

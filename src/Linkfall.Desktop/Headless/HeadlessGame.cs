@@ -10,6 +10,20 @@ public static class HeadlessGame
     public static HeadlessHost StartLevel(GameEnvironment environment, int seed, int level, IInputBackend? input = null)
         => StartScene(environment, seed, GameScenes.LevelSceneName(level), input);
 
+    /// <summary>
+    /// Starts a named game scene on the headless host with its input recorded from the first frame, so the run can
+    /// be kept as a replay (and is kept when an exception is caught).
+    /// </summary>
+    public static HeadlessHost StartScene(GameEnvironment environment, int seed, string scene, IInputBackend? input, bool developer, out Replay.InputRecorder recorder)
+    {
+        var host = new HeadlessHost(seed);
+        environment.Attach(host.Engine);
+        recorder = Replay.InputRecorder.Begin(host.Engine, input ?? new Platform.ScriptedInput(), environment, seed, scene, developer);
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.LoadSceneNow(scene);
+        return host;
+    }
+
     /// <summary>Starts a named game scene ("map", "level" + N) on the headless host.</summary>
     public static HeadlessHost StartScene(GameEnvironment environment, int seed, string scene, IInputBackend? input = null)
     {

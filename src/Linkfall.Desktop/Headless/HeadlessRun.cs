@@ -18,7 +18,7 @@ public static class HeadlessRun
         var wall = Stopwatch.StartNew();
         // Like the window, a run without a level starts where the player does: on the map.
         string scene = options.Scene ?? (options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map);
-        var host = HeadlessGame.StartScene(environment, options.Seed ?? 1, scene);
+        var host = HeadlessGame.StartScene(environment, options.Seed ?? 1, scene, null, options.Developer, out var recorder);
         if (RefusedLevelNotice.InScene() is not null)
         {
             // The reason, naming the file, went to standard error through the log as the scene was built.
@@ -28,6 +28,9 @@ public static class HeadlessRun
         }
 
         host.RunFrames(options.Frames ?? DefaultFrames);
+        recorder.Finish();
+        if (recorder.CrashReplayPath is not null) environment.KeepDataDirectory = true;
+        bool recorded = options.Record is not { } record || recorder.WriteTo(record);
         bool saved = environment.Shutdown();
 
         var engine = host.Engine;
@@ -52,6 +55,6 @@ public static class HeadlessRun
             Console.Out.WriteLine($"scene {engine.Scenes.Active.name}, {host.Frames} frames, {host.GameSeconds:0.00} game seconds, {engine.ExceptionCount} exceptions");
         }
         // A run that could not keep its profile did not succeed, whatever it played.
-        return engine.ExceptionCount == 0 && saved ? 0 : 1;
+        return engine.ExceptionCount == 0 && saved && recorded ? 0 : 1;
     }
 }

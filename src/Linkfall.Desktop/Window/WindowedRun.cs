@@ -24,7 +24,8 @@ public static class WindowedRun
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
     {
         Application.ResetQuit();
-        var engine = new Engine(options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        var engine = new Engine(seed);
         environment.Attach(engine);
         Linkfall.Platform.Services.Store.Use(new Store.DesktopSandboxStore());
         Linkfall.Platform.Services.UrlOpener.Use(new DesktopUrlOpener());
@@ -45,7 +46,8 @@ public static class WindowedRun
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer = new RaylibRenderer(engine, environment.ContentDirectory);
             engine.Renderer = renderer;
-            engine.Input = new RaylibInput();
+            var mouse = new RaylibInput();
+            engine.Input = mouse;
             var clips = new ClipSource(environment.ContentDirectory);
             device = RaylibAudio.TryOpen(clips);
             IAudioBackend audio = device is not null ? device : new SilentAudio(clips.LengthOf);
@@ -59,11 +61,18 @@ public static class WindowedRun
                 Console.Error.WriteLine($"linkfall: there is no scene named '{options.Scene}'");
                 return 2;
             }
+            // The game's own scenes are recorded from their first frame (the desktop's views are not games to replay).
+            var recorder = CommandLineOptions.IsGameScene(first)
+                ? Replay.InputRecorder.Begin(engine, mouse, environment, seed, first, options.Developer)
+                : null;
             engine.Scenes.LoadSceneNow(first);
 
             int? frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : null);
             if (options.Screenshot is { } path) renderer.CaptureFrame(frames!.Value, path);
-            long ran = Loop(engine, audio, frames);
+            long ran = Loop(engine, audio, frames, recorder);
+            recorder?.Finish();
+            if (recorder?.CrashReplayPath is not null) environment.KeepDataDirectory = true;
+            bool recorded = options.Record is not { } record || (recorder?.WriteTo(record) ?? false);
             // The game's own leaving steps (the exit time for the lives' refill, a win being celebrated) run before the last save.
             engine.NotifyApplicationQuit();
 
@@ -77,6 +86,7 @@ public static class WindowedRun
                 Console.Out.WriteLine($"linkfall: saved frame {ran} of scene '{engine.Scenes.Active.name}' to {Path.GetFullPath(shot)}");
             }
             // Scripted runs (a frame count) fail on game exceptions like headless runs; play just ends.
+            if (!recorded) return 1;
             return frames is not null && engine.ExceptionCount > 0 ? 1 : 0;
         }
         finally
@@ -106,7 +116,7 @@ public static class WindowedRun
         return options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map;
     }
 
-    private static long Loop(Engine engine, IAudioBackend audio, int? frames)
+    private static long Loop(Engine engine, IAudioBackend audio, int? frames, Replay.InputRecorder? recorder)
     {
         var clock = new StopwatchClock();
         double last = clock.Now;
@@ -120,6 +130,7 @@ public static class WindowedRun
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
+                recorder?.NoteFocus(focused);
                 engine.NotifyApplicationFocus(focused);
             }
             double now = clock.Now;

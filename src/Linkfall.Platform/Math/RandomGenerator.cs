@@ -32,6 +32,9 @@ public sealed class RandomGenerator
             _s0 = 0x9E3779B9u;
     }
 
+    /// <summary>A digest of where the stream stands, so two runs can be compared frame by frame without drawing from it.</summary>
+    public uint StateDigest => _s0 ^ BitOperations.RotateLeft(_s1, 8) ^ BitOperations.RotateLeft(_s2, 16) ^ BitOperations.RotateLeft(_s3, 24);
+
     /// <summary>Next 32 raw bits.</summary>
     public uint NextUInt()
     {
