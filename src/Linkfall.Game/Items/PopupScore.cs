@@ -16,6 +16,8 @@ public sealed class PopupScore : Behaviour
     /// <summary>With a counter to reach: the rise lasts this long, then the flight as long again.</summary>
     public const float FlyRiseSeconds = 0.4f;
     public const float FlySeconds = 0.45f;
+    /// <summary>A move's total grows to this size as it rises, so it reads over the pile.</summary>
+    public const float MoveScale = 1.6f;
     /// <summary>The size it reaches the counter at.</summary>
     public const float ArrivalScale = 0.5f;
 
@@ -88,14 +90,17 @@ public sealed class PopupScore : Behaviour
                 if (t < FlyRiseSeconds)
                 {
                     float k = Mathf.Clamp01(t / FlyRiseSeconds);
-                    rect.anchoredPosition = Vector2.Lerp(start, top, 1f - (1f - k) * (1f - k));
+                    float eased = 1f - (1f - k) * (1f - k);
+                    rect.anchoredPosition = Vector2.Lerp(start, top, eased);
+                    float grow = 1f + (MoveScale - 1f) * eased;
+                    transform.localScale = new Vector3(grow, grow, 1f);
                 }
                 else
                 {
                     // Eased in: slow off the top, quick into the counter.
                     float k = Mathf.Clamp01((t - FlyRiseSeconds) / FlySeconds);
                     rect.anchoredPosition = Vector2.Lerp(top, end, k * k);
-                    float size = 1f + (ArrivalScale - 1f) * k;
+                    float size = MoveScale + (ArrivalScale - MoveScale) * k;
                     transform.localScale = new Vector3(size, size, 1f);
                 }
             }
