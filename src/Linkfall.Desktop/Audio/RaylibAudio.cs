@@ -107,6 +107,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         var sound = data.Aliases[alias];
         data.AliasVoice[alias] = id;
         Raylib.SetSoundVolume(sound, volume);
+        // An alias keeps the pitch of its last voice: each new voice starts as recorded.
+        Raylib.SetSoundPitch(sound, 1f);
         Raylib.PlaySound(sound);
         if (paused) Raylib.PauseSound(sound);
         voices[id] = new Voice(id, data, alias, default);
@@ -135,6 +137,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (v.IsMusic) return paused || Raylib.IsMusicStreamPlaying(v.Music);
         if (v.Clip.AliasVoice[v.Alias] != voice) return false;
         return paused || Raylib.IsSoundPlaying(v.Clip.Aliases[v.Alias]);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.IsMusic || v.Clip.AliasVoice[v.Alias] != voice) return;
+        Raylib.SetSoundPitch(v.Clip.Aliases[v.Alias], pitch);
     }
 
     public void SetVolume(int voice, float volume)

@@ -71,6 +71,7 @@ public static class ItemTemplates
         root.AddComponent<Item>();
         root.AddComponent(PieceSounds());
         root.AddComponent<ItemPhysicsManger>();
+        root.AddComponent<LandingSquash>();
 
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);

@@ -112,7 +112,10 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
 
     private static void ShowEffect(string tag, Vector3 position)
     {
-        if (ObjectPooler.Instance?.GetPooledObject(tag, true, false) is { } effect) effect.transform.position = position;
+        if (ObjectPooler.Instance?.GetPooledObject(tag, true, false) is not { } effect) return;
+        effect.transform.position = position;
+        // A burst may last have served a joining piece at a smaller size.
+        effect.transform.localScale = Vector3.One;
     }
 
     /// <summary>Hits, with the effect shown, every destroyable thing within 1 unit that has no colour (boxes and other obstacles); then <paramref name="callback"/>.</summary>

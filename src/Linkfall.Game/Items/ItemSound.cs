@@ -10,6 +10,9 @@ public sealed class ItemSound : Behaviour, IPoolable
     public const float WaitSoundSeconds = 2.0f;
     /// <summary>Knocks slower than this make no sound.</summary>
     public const float HitSpeed = 4.0f;
+    /// <summary>Past the last rising clip, each further piece is this many semitones higher, up to <see cref="MaxExtraSemitones"/>.</summary>
+    public const int SemitonesPerPiece = 1;
+    public const int MaxExtraSemitones = 12;
 
     public AudioClip[] hitSounds = Array.Empty<AudioClip>();
     public AudioClip[] selection = Array.Empty<AudioClip>();
@@ -34,15 +37,27 @@ public sealed class ItemSound : Behaviour, IPoolable
         }
     }
 
-    /// <summary>Plays the selection clip for an item joining a chain of <paramref name="i"/> (the last clip past the end).</summary>
+    /// <summary>
+    /// Plays the selection clip for an item joining a chain of <paramref name="i"/>; past the last clip the last one
+    /// plays, pitched up a step for each further piece, so a long chain keeps rising.
+    /// </summary>
     public void SelectionSound(int i)
     {
         if (selection.Length == 0 || Sound is not { } sound) return;
-        sound.PlaySound(selection[Math.Clamp(i, 0, selection.Length - 1)]);
+        sound.PlaySound(selection[Math.Clamp(i, 0, selection.Length - 1)], SelectionPitch(i, selection.Length));
         waitSound = true;
         if (!gameObject.activeInHierarchy) return;
         if (waitRoutine is not null) StopCoroutine(waitRoutine);
         waitRoutine = StartCoroutine(ClearWaitSound());
+    }
+
+    /// <summary>The pitch of the <paramref name="i"/>th piece's clip when <paramref name="clips"/> rising clips exist.</summary>
+    public static float SelectionPitch(int i, int clips)
+    {
+        int beyond = i - (clips - 1);
+        if (clips <= 0 || beyond <= 0) return 1f;
+        int semitones = Math.Min(beyond * SemitonesPerPiece, MaxExtraSemitones);
+        return MathF.Pow(2f, semitones / 12f);
     }
 
     private IEnumerator ClearWaitSound()

@@ -16,6 +16,8 @@ public sealed partial class SelectionManager
     /// <summary>The touch line reaches this far beyond the finger, in the direction it last moved.</summary>
     public const float LookAhead = 0.7f;
     public const string CounterTag = "touch_counter";
+    /// <summary>The burst a piece gives as it joins the chain is the destruction burst at this size.</summary>
+    public const float JoinBurstScale = 0.55f;
     public static readonly Vector3 CounterOffset = new(0f, 3.5f, 0f);
     public static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -134,6 +136,14 @@ public sealed partial class SelectionManager
         if (touched.IColorableComponent is { } colour) FillPreSelectedList(colour);
     }
 
+    private static void JoinBurst(Vector3 at)
+    {
+        if (ObjectPooler.Instance?.GetPooledObject(IDestroyableComponent.ExplosionTag, false, false) is not { } burst) return;
+        burst.transform.position = at;
+        burst.transform.localScale = new Vector3(JoinBurstScale, JoinBurstScale, 1f);
+        burst.SetActive(true);
+    }
+
     /// <summary>Lights the group of <paramref name="c"/>: its members may join the chain.</summary>
     public void FillPreSelectedList(IColorableComponent c)
     {
@@ -151,6 +161,7 @@ public sealed partial class SelectionManager
     public void OnNewSelected(IHighlightableComponent h)
     {
         h.ItemSound?.SelectionSound(highlightedList.Count);
+        JoinBurst(h.transform.position);
         int colour = h.IColorableComponent?.color ?? IColorableComponent.NoColor;
         if (selectedColor == IColorableComponent.NoColor && colour >= 0)
         {

@@ -8,12 +8,16 @@ namespace Linkfall.Items;
 /// <summary>
 /// Hints for a hesitating player: after each move, once the board has settled, the outlines of a group of three or
 /// more touching same-coloured items on screen fade in and out; with no such group on screen the session is asked
-/// to reshuffle. A selection start stops the loop; only the next resolved move starts it again.
+/// to reshuffle. A selection start stops the loop; only the next resolved move starts it again. On the first
+/// levels the hint comes sooner, while the player is still learning what a chain is.
 /// </summary>
 public sealed class TipsManager : Behaviour
 {
     public const float StepSeconds = 2.0f;
     public const float HintSeconds = 5.0f;
+    /// <summary>The wait before the hint on levels up to <see cref="FirstLevels"/>.</summary>
+    public const float FirstLevelsHintSeconds = 1.0f;
+    public const int FirstLevels = 3;
     /// <summary>Any snapshot item moving faster than this means the board is still settling.</summary>
     public const float SettledSpeed = 0.1f;
     public const int MinimumGroup = 3;
@@ -22,6 +26,7 @@ public sealed class TipsManager : Behaviour
 
     private static readonly WaitForSeconds StepWait = new(StepSeconds);
     private static readonly WaitForSeconds HintWait = new(HintSeconds);
+    private static readonly WaitForSeconds FirstLevelsHintWait = new(FirstLevelsHintSeconds);
     private TouchDetect? stopHandler;
     private GameStateEvents? restartHandler;
     private readonly List<IColorableComponent> visible = new(128);
@@ -76,13 +81,16 @@ public sealed class TipsManager : Behaviour
             FindHint();
             if (hint.Count == 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
                 session.RequestReshuffle();
-            yield return HintWait;
+            yield return IsFirstLevel(LevelManager.THIS?.currentLevel ?? 0) ? FirstLevelsHintWait : HintWait;
             if (!Playing()) HighlightManager.DisableOutline();
             for (int i = 0; i < hint.Count; i++)
                 if (hint[i].IsAlive) hint[i].SetTip();
             hint.Clear();
         }
     }
+
+    /// <summary>True for the levels that get their hint sooner.</summary>
+    public static bool IsFirstLevel(int level) => level is >= 1 and <= FirstLevels;
 
     private static bool Playing() => LevelManager.THIS is { IsAlive: true } session && session.gameStatus == GameState.Playing;
 

@@ -10,6 +10,8 @@ public static class ProfileKeys
 {
     public const string Lifes = "Lifes";
     public const string Gems = "Gems";
+    /// <summary>1 once the how-to-play page has been shown at the start of level 1.</summary>
+    public const string FirstTutorialSeen = "FirstTutorialSeen";
     public const string RestLifeTimer = "RestLifeTimer";
     public const string DateOfExit = "DateOfExit";
     public const string Lauched = "Lauched";

@@ -66,10 +66,13 @@ public sealed class SoundBase : Behaviour
     }
 
     /// <summary>Plays a clip once over whatever is playing; a missing clip plays nothing.</summary>
-    public void PlaySound(AudioClip? clip)
+    public void PlaySound(AudioClip? clip) => PlaySound(clip, 1f);
+
+    /// <summary>Plays a clip once at <paramref name="pitch"/> times its speed.</summary>
+    public void PlaySound(AudioClip? clip, float pitch)
     {
         if (clip is null || audioSource is null) return;
-        audioSource.PlayOneShot(clip, 1f);
+        audioSource.PlayOneShot(clip, 1f, pitch);
     }
 
     /// <summary>The button click of every menu and in-level button; silent while there is no sound player.</summary>

@@ -22,6 +22,8 @@ public sealed partial class LevelManager
             if (Input.GetKeyDown(KeyCode.L)) Limit = 1;
         }
 
+        if (GameStatus == GameState.PreWinAnimations && Input.GetMouseButtonDown(0)) SkipPreWin();
+
         if (DeveloperMode.Enabled && Input.GetKeyDown(KeyCode.R)) SceneManager.LoadScene(ActiveSceneName);
 
         if (Input.GetKeyUp(KeyCode.Escape))

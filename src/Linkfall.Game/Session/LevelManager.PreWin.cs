@@ -11,24 +11,26 @@ using Linkfall.Specials;
 namespace Linkfall.Session;
 
 // The pre-win sequence: the banner, the leftover moves flown off as flowers that turn items striped, the striped
-// items going off, the result saved, then the complete menu.
+// items going off, the result saved, then the complete menu. It is kept short (the leftover moves are paid out
+// within about 2 s) and a click skips what is left of it.
 public sealed partial class LevelManager
 {
     public const string PreCompleteBannerPath = "Canvas/PreCompleteBanner";
     /// <summary>The moves counter of the top panel under "LevelUI", where the flowers of the leftover moves start.</summary>
     public const string MovesCounterPath = "Canvas/Panel/Panel/" + Display.Moves.LimitName;
-    public const float BannerSeconds = 3.0f;
-    public const float AfterBannerSeconds = 1.0f;
+    public const float BannerSeconds = 0.6f;
+    public const float AfterBannerSeconds = 0.1f;
     /// <summary>The pause after each leftover move's flower and after each striped item going off.</summary>
-    public const float MoveCountdownSeconds = 0.5f;
-    public const float BeforeSaveSeconds = 0.5f;
+    public const float MoveCountdownSeconds = 0.15f;
+    public const float BeforeSaveSeconds = 0.2f;
+    /// <summary>The celebration's flowers close in this much faster than a flower in play, so they land within the 2 s.</summary>
+    public const float PreWinFlowerSpeed = 12.0f;
     /// <summary>At most this many leftover moves are turned into specials at the win.</summary>
     public const int MaxBonusMoves = 5;
 
-    private static readonly WaitForSeconds BannerWait = new(BannerSeconds);
-    private static readonly WaitForSeconds AfterBannerWait = new(AfterBannerSeconds);
-    private static readonly WaitForSeconds MoveCountdownWait = new(MoveCountdownSeconds);
-    private static readonly WaitForSeconds BeforeSaveWait = new(BeforeSaveSeconds);
+    private WaitWhile? preWinPause;
+    private float preWinPauseUntil;
+    private bool preWinSkipped;
 
     private Coroutine? preWinSequence;
     private readonly List<GameObject> preWinPicks = new(64);
@@ -52,9 +54,23 @@ public sealed partial class LevelManager
         SaveLevelResult(currentLevel, stars, Score);
     }
 
+    /// <summary>True once the player clicked through this level's celebration.</summary>
+    public bool PreWinSkipped => preWinSkipped;
+
+    /// <summary>
+    /// Cuts the celebration short: no more flowers fly, those in the air are dropped, the specials on the board pay
+    /// their points without going off, and the result is saved at once.
+    /// </summary>
+    public void SkipPreWin()
+    {
+        if (GameStatus != GameState.PreWinAnimations || preWinSequence is null) return;
+        preWinSkipped = true;
+    }
+
     partial void StartPreWinSequence()
     {
         EarnWinStar();
+        preWinSkipped = false;
         if (preWinSequence is not null) StopCoroutine(preWinSequence);
         preWinSequence = StartCoroutine(PreWinSequence());
     }
@@ -77,26 +93,27 @@ public sealed partial class LevelManager
             sound.PlaySound(sound.complete[1]);
         var banner = GameObject.Find("LevelUI")?.transform.Find(PreCompleteBannerPath)?.gameObject;
         banner?.SetActive(true);
-        yield return BannerWait;
+        yield return Pause(BannerSeconds);
         banner?.SetActive(false);
-        yield return AfterBannerWait;
+        yield return Pause(AfterBannerSeconds);
 
         PreWinFlowersLaunched = 0;
         PreWinFlowersLanded = 0;
         preWinFlowerCount = 0;
         PickVisibleItems(Math.Clamp(Limit, 0, MaxBonusMoves));
-        for (int i = 0; i < preWinPicks.Count; i++)
+        for (int i = 0; i < preWinPicks.Count && !preWinSkipped; i++)
         {
             LaunchFlower(preWinPicks[i].transform);
             Limit = Math.Max(0, Limit - 1);
-            yield return MoveCountdownWait;
+            yield return Pause(MoveCountdownSeconds);
         }
         preWinPicks.Clear();
         Limit = 0;
         untilFlowersLanded ??= new WaitWhile(FlowersStillFlying);
         yield return untilFlowersLanded;
+        if (preWinSkipped) DropFlyingFlowers();
         Array.Clear(preWinFlowers);
-        yield return BeforeSaveWait;
+        yield return Pause(BeforeSaveSeconds);
 
         // The specials left on the board go off one by one; only their own points are added here. One that an
         // earlier blast has already set off still pays: it went off all the same.
@@ -106,10 +123,11 @@ public sealed partial class LevelManager
         for (int i = 0; i < preWinStriped.Count; i++)
         {
             var destroyable = preWinStriped[i];
+            Score += destroyable.score;
+            if (preWinSkipped) continue;
             var at = destroyable.transform.position;
             destroyable.Hit(new Vector2(at.X, at.Y), true, true);
-            Score += destroyable.score;
-            yield return MoveCountdownWait;
+            yield return Pause(MoveCountdownSeconds);
         }
         preWinStriped.Clear();
 
@@ -125,6 +143,21 @@ public sealed partial class LevelManager
         CrossSceneFlags.win = true;
         preWinSequence = null;
         gameStatus = GameState.Win;
+    }
+
+    // A pause of the celebration that a skip ends at once; one reused instruction, so the sequence allocates nothing per wait.
+    private WaitWhile Pause(float seconds)
+    {
+        preWinPauseUntil = Time.time + seconds;
+        return preWinPause ??= new WaitWhile(PauseRunning);
+    }
+
+    private bool PauseRunning() => !preWinSkipped && Time.time < preWinPauseUntil;
+
+    private void DropFlyingFlowers()
+    {
+        for (int i = 0; i < preWinFlowerCount; i++)
+            if (preWinFlowers[i] is { IsAlive: true, InFlight: true } flower) flower.gameObject.SetActive(false);
     }
 
     // Up to count distinct items in view, in a random order drawn from the run's seeded stream.
@@ -161,7 +194,7 @@ public sealed partial class LevelManager
         flower.targetTransform = target;
         if (preWinFlowerCount < preWinFlowers.Length) preWinFlowers[preWinFlowerCount++] = flower;
         PreWinFlowersLaunched++;
-        flower.Launch(MovesCounterWorldPoint(), () => OnFlowerLanded(target));
+        flower.Launch(MovesCounterWorldPoint(), () => OnFlowerLanded(target), PreWinFlowerSpeed);
     }
 
     // Counted either way; the item turns striped only if it is still in play (it may have gone meanwhile).
@@ -176,6 +209,7 @@ public sealed partial class LevelManager
     // A flower switched off before it arrived (or reused elsewhere once landed) no longer holds the sequence up.
     private bool FlowersStillFlying()
     {
+        if (preWinSkipped) return false;
         for (int i = 0; i < preWinFlowerCount; i++)
             if (preWinFlowers[i] is { IsAlive: true, InFlight: true }) return true;
         return false;

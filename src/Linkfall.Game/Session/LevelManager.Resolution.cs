@@ -81,7 +81,7 @@ public sealed partial class LevelManager
 
         int points = n * sum;
         Score += points;
-        if (n > 0 && chain[n - 1].IsAlive) PopupScore(points, chain[n - 1].transform.position);
+        if (n > 0 && chain[n - 1].IsAlive) PopupScore(points, chain[n - 1].transform.position, ScoreCounter());
         chain.Clear();
 
         if (GameStatus == GameState.Playing) ShowPraise(n);
@@ -111,13 +111,29 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Refreshes the progress bar and the stars, and floats <paramref name="value"/> at <paramref name="pos"/> when popups are on. Never changes <see cref="Score"/>.</summary>
-    public void PopupScore(int value, Vector3 pos)
+    public void PopupScore(int value, Vector3 pos) => PopupScore(value, pos, null);
+
+    /// <summary>As <see cref="PopupScore(int, Vector3)"/>, the text then flying into <paramref name="counter"/> when there is one.</summary>
+    public void PopupScore(int value, Vector3 pos, RectTransform? counter)
     {
         UpdateBar();
         CheckStars();
         if (!showPopupScores) return;
         if (ObjectPooler.Instance?.GetPooledObject(ScorePopupTag) is not { } popup) return;
-        popup.GetComponent<PopupScore>()?.Show(value, pos, Canvas);
+        popup.GetComponent<PopupScore>()?.Show(value, pos, Canvas, counter);
+    }
+
+    /// <summary>The top panel's score counter, where a move's points fly to.</summary>
+    public const string ScoreCounterPath = "Canvas/Panel/Panel/Score";
+
+    private RectTransform? scoreCounter;
+
+    private RectTransform? ScoreCounter()
+    {
+        if (scoreCounter is { IsAlive: true }) return scoreCounter;
+        scoreCounter = Level?.transform.Find(ScoreCounterPath)?.gameObject.GetComponent<RectTransform>()
+            ?? GameObject.Find("LevelUI")?.transform.Find(ScoreCounterPath)?.gameObject.GetComponent<RectTransform>();
+        return scoreCounter;
     }
 
     /// <summary>Hits every gathered special at the position of <paramref name="item"/>.</summary>

@@ -88,7 +88,7 @@ public sealed partial class LevelManager
             case GameState.Tutorial:
                 // Play begins at once unless a tutorial page is actually on screen (closing it starts play).
                 bool shown = false;
-                if (LevelData is { Tutorial: > 0 }) ShowInGameTutorial(ref shown);
+                if (TutorialWanted) ShowInGameTutorial(ref shown);
                 if (shown) ShowGlobal(MenuNames.Tutorial);
                 else gameStatus = GameState.Playing;
                 break;

@@ -32,4 +32,6 @@ internal sealed class SessionContext
     public int TotalDiamonds;
     public bool Won;
     public bool OpenMenuPlay;
+    /// <summary>Level 1 was started from its start menu by a player who has not yet seen how to play.</summary>
+    public bool FirstTutorialDue;
 }

@@ -48,6 +48,7 @@ public sealed class FlowerFly : Behaviour
     private static List<Transform> matchBuffer => matchList ??= new(64);
 
     private Transform? flightTarget;
+    private float flightSpeed = Speed;
     private float startTime;
     private float journeyLength;
 
@@ -64,8 +65,12 @@ public sealed class FlowerFly : Behaviour
     /// Places the flower at <paramref name="startPos"/> (z = 0) and sends it off; <paramref name="action"/> runs on
     /// arrival, before the target is hit. A flower that finds no target switches itself off without calling it.
     /// </summary>
-    public void Launch(Vector2 startPos, Action? action)
+    public void Launch(Vector2 startPos, Action? action) => Launch(startPos, action, Speed);
+
+    /// <summary>As <see cref="Launch(Vector2, Action?)"/>, closing in <paramref name="speed"/> times faster per unit of journey.</summary>
+    public void Launch(Vector2 startPos, Action? action, float speed)
     {
+        flightSpeed = speed > 0f ? speed : Speed;
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         // A flower sent off again mid-flight gives up the old flight.
         StopAllCoroutines();
@@ -95,7 +100,7 @@ public sealed class FlowerFly : Behaviour
                 Arrive(action, null);
                 yield break;
             }
-            float fraction = journeyLength > 0f ? (Time.time - startTime) * Speed / journeyLength : 1f;
+            float fraction = journeyLength > 0f ? (Time.time - startTime) * flightSpeed / journeyLength : 1f;
             var at = Vector2.Lerp(Flat(transform.position), Flat(target.position), Math.Clamp(fraction, 0f, 1f));
             transform.position = new Vector3(at, 0f);
             // Turning about the axis towards the viewer is clockwise on screen, faster the longer the game runs.

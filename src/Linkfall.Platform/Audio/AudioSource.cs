@@ -79,7 +79,10 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays <paramref name="shot"/> once on top of whatever plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
-    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f) => PlayOneShot(shot, volumeScale, 1f);
+
+    /// <summary>As <see cref="PlayOneShot(AudioClip?, float)"/>, at <paramref name="pitch"/> times the clip's speed.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale, float pitch)
     {
         if (shot is null) return;
         var backend = AudioOutput.Backend;
@@ -87,6 +90,7 @@ public sealed class AudioSource : Behaviour
         if (oneShots[slot] != 0) backend.Stop(oneShots[slot]);
         oneShotScales[slot] = volumeScale;
         oneShots[slot] = backend.Play(shot, Effective * volumeScale, false);
+        if (oneShots[slot] != 0 && pitch != 1f) backend.SetPitch(oneShots[slot], pitch);
     }
 
     protected internal override void Start()

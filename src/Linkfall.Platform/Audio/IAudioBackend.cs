@@ -18,6 +18,9 @@ public interface IAudioBackend
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Plays <paramref name="voice"/> at <paramref name="pitch"/> times its speed (1 = as recorded); backends without it ignore it.</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>The global volume (the listener's), 0..1.</summary>
     float MasterVolume { get; set; }
 

@@ -18,6 +18,7 @@ public sealed class CountingAudio : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.name);
+        Voices.Add(nextVoice);
         return nextVoice++;
     }
 
@@ -26,6 +27,14 @@ public sealed class CountingAudio : IAudioBackend
     public bool IsPlaying(int voice) => false;
 
     public void SetVolume(int voice, float volume) { }
+
+    /// <summary>The pitch set on each voice, by voice.</summary>
+    public Dictionary<int, float> Pitches { get; } = new();
+
+    /// <summary>The voice each entry of <see cref="Played"/> got.</summary>
+    public List<int> Voices { get; } = new();
+
+    public void SetPitch(int voice, float pitch) => Pitches[voice] = pitch;
 
     public void Update() { }
 }

@@ -286,6 +286,27 @@ public sealed class HighlightTests : IDisposable
         Assert.False(sound.waitSound);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 0)] // the last rising clip still plays as recorded
+    [InlineData(8, 1)] // past it, a semitone higher for each further piece
+    [InlineData(10, 3)]
+    [InlineData(19, 12)]
+    [InlineData(40, 12)] // at most an octave
+    public void Past_the_last_rising_clip_each_further_piece_plays_it_a_semitone_higher(int position, int semitones)
+    {
+        var audio = new CountingAudio();
+        AudioOutput.Use(audio);
+        var sound = play.Item(Vector2.Zero, 0).GetComponent<ItemSound>()!;
+        sound.selection = Enumerable.Range(0, 8).Select(i => new AudioClip("clip" + i, 0.1f)).ToArray();
+
+        sound.SelectionSound(position);
+
+        Assert.Equal("clip" + Math.Min(position, 7), Assert.Single(audio.Played));
+        float pitch = audio.Pitches.TryGetValue(audio.Voices[0], out var p) ? p : 1f;
+        Assert.Equal(MathF.Pow(2f, semitones / 12f), pitch, 4);
+    }
+
     [Fact]
     public void The_settle_wait_holds_while_a_selectable_item_falls()
     {

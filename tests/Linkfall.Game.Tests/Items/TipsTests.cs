@@ -27,12 +27,17 @@ public sealed class TipsTests : IDisposable
         Assert.Equal(0, chain.Session.ReshuffleRequests);
     }
 
-    [Fact]
-    public void On_a_settled_board_the_first_hint_shows_about_nine_seconds_after_the_loop_starts()
+    [Theory]
+    [InlineData(1, 5.0)] // the first levels hint sooner
+    [InlineData(3, 5.0)]
+    [InlineData(4, 9.0)]
+    [InlineData(40, 9.0)]
+    public void On_a_settled_board_the_first_hint_shows_sooner_on_the_first_levels(int level, double due)
     {
+        chain.Session.currentLevel = level;
         var group = chain.Row(new Vector2(-2f, -2f), 3, 0);
         Tips.CheckItems();
-        chain.Play.Host.RunSeconds(8.8);
+        chain.Play.Host.RunSeconds(due - 0.2);
         Assert.DoesNotContain(group, Tipped);
         chain.Play.Host.RunSeconds(0.4);
         Assert.All(group, go => Assert.True(Tipped(go)));
@@ -49,6 +54,7 @@ public sealed class TipsTests : IDisposable
         var column = Enumerable.Range(0, 5)
             .Select(k => chain.Piece(new Vector2(0f, area.y + 0.5f - (5 - onScreen) + k), 2))
             .ToList();
+        chain.Session.currentLevel = 10;
         Tips.CheckItems();
         chain.Play.Host.RunSeconds(9.3);
 
@@ -61,6 +67,7 @@ public sealed class TipsTests : IDisposable
     {
         var group = chain.Row(new Vector2(-2f, -2f), 3, 0);
         var pair = chain.Row(new Vector2(-2f, 2f), 2, 4);
+        chain.Session.currentLevel = 10;
         Tips.CheckItems();
         chain.Play.Host.RunSeconds(5);
         chain.Drag(pair.Select(ChainFixture.Pos).ToArray());

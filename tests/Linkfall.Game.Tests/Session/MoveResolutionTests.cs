@@ -110,4 +110,36 @@ public sealed class MoveResolutionTests : IDisposable
         chain.Play.Host.RunSeconds(PopupScore.Seconds + 0.1);
         Assert.False(popup.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_moves_points_rise_from_the_chain_then_fly_into_the_score_counter()
+    {
+        var items = chain.Row(Origin, 3, 4);
+        chain.Drag(items.Select(ChainFixture.Pos).ToArray());
+        Assert.True(chain.Play.Host.RunUntil(() => EngineObject.FindObjectsOfType<PopupScore>().Any(p => p.gameObject.activeInHierarchy), 120));
+        var popup = EngineObject.FindObjectsOfType<PopupScore>().Single(p => p.gameObject.activeInHierarchy);
+        var counter = GameObject.Find("LevelUI")!.transform.Find(LevelManager.ScoreCounterPath)!.gameObject.GetComponent<RectTransform>()!;
+        float scale = chain.Session.Canvas!.GetComponent<Canvas>()?.scaleFactor ?? 1f;
+        var target = counter.position / scale;
+        Assert.True(popup.Flying);
+        var start = popup.CanvasPosition;
+
+        // Rising first: above where it started, not yet nearer the counter by much.
+        chain.Play.Host.RunSeconds(PopupScore.FlyRiseSeconds * 0.9);
+        Assert.True(popup.CanvasPosition.Y > start.Y);
+        var top = popup.CanvasPosition;
+
+        // Then into the counter, smaller, and back to the pool once there.
+        double last = double.MaxValue;
+        double nearest = double.MaxValue;
+        for (int f = 0; f < 120 && popup.gameObject.activeSelf; f++)
+        {
+            nearest = Vector2.Distance(popup.CanvasPosition, target);
+            last = popup.transform.localScale.X;
+            chain.Play.Host.Step();
+        }
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.True(nearest < 0.1 * Vector2.Distance(top, target) + 1f, $"ended {nearest} from the counter");
+        Assert.True(last < 0.6);
+    }
 }

@@ -51,6 +51,8 @@ public sealed class PreLevelBoostTests
     {
         using var map = new MapScreens();
         map.Fx.Prefs.SetInt("Flower", 2);
+        // A player who has seen how to play: level 1 goes straight to play.
+        map.Fx.Prefs.SetInt(Linkfall.Profile.ProfileKeys.FirstTutorialSeen, 1);
         map.Open();
         InitScript.Instance!.OpenMenuPlay(1);
         map.Fx.Host.RunSeconds(LevelScreens.OpeningSeconds);

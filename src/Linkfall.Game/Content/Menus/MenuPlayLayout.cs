@@ -7,6 +7,9 @@ namespace Linkfall.Content.Menus;
 /// <summary>"MenuPlay": the chosen level's number, its goal and best stars, the pre-level boosts and the play button.</summary>
 public static class MenuPlayLayout
 {
+    /// <summary>The colour of the floor strip that diamonds must reach, as drawn in the goal picture.</summary>
+    public static readonly Color FloorStrip = new(0.36f, 0.78f, 0.42f);
+
     public static readonly BoostType[] PreLevelBoosts = { BoostType.Flower, BoostType.Multicolor, BoostType.Spiral };
 
     public static GameObject Build(GameObject canvas)
@@ -31,11 +34,21 @@ public static class MenuPlayLayout
             goal.stars[i] = UiKit.Picture(record, "Star" + n, "star", new Vector2(x, y), new Vector2(size, size)).gameObject;
         }
 
-        UiKit.Words(panel, "Goal", "COLLECT", new Vector2(0f, 144f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
+        // The goal as a picture: a diamond dropping down its trail onto the floor strip, then how many of them.
+        UiKit.Words(panel, "Goal", "BRING TO THE FLOOR", new Vector2(0f, 144f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
         var target = UiKit.Child(panel, "Target");
         UiKit.Centre(target, new Vector2(0f, 36f), new Vector2(400f, 150f));
-        UiKit.Picture(target, "Icon", "diamond", new Vector2(-70f, 0f), new Vector2(130f, 130f));
-        goal.diamonds = UiKit.Words(target, "Count", "0", new Vector2(70f, 0f), new Vector2(140f, 100f), 84, UiKit.Ink, outline: false);
+        for (int k = 0; k < 3; k++)
+        {
+            var dot = UiKit.Child(target, "Trail" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UiKit.Centre(dot, new Vector2(-80f, 66f - k * 18f), new Vector2(12f - k * 2f, 12f - k * 2f));
+            UiKit.Fill(dot, new Color(UiKit.InkSoft.r, UiKit.InkSoft.g, UiKit.InkSoft.b, 0.35f + k * 0.2f));
+        }
+        UiKit.Picture(target, "Icon", "diamond", new Vector2(-80f, -8f), new Vector2(96f, 96f));
+        var floor = UiKit.Child(target, "Floor");
+        UiKit.Centre(floor, new Vector2(-80f, -66f), new Vector2(170f, 14f));
+        UiKit.Fill(floor, FloorStrip);
+        goal.diamonds = UiKit.Words(target, "Count", "0", new Vector2(90f, 0f), new Vector2(160f, 100f), 84, UiKit.Ink, outline: false);
         goal.moves = UiKit.Words(panel, "Moves", "", new Vector2(0f, -64f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
 
         // The pre-level boosts: each checked one puts three of its specials into the level as it starts.

@@ -7,9 +7,9 @@ public static class TutorialLayout
 {
     public static readonly (string Title, string Line1, string Line2)[] Pages =
     {
-        ("MAKE CHAINS", "Drag across touching pieces of one colour.", "Three or more in a row are cleared."),
+        ("MAKE CHAINS", "Drag across touching pieces of one colour.", "Clear a way: the diamonds must reach the floor."),
         ("SPECIAL PIECES", "A chain of six or more leaves a striped piece;", "nine and twelve blast even wider."),
-        ("DIAMONDS", "Collect every diamond", "before the moves run out."),
+        ("DIAMONDS", "A diamond counts when it reaches the floor;", "bring them all down before the moves run out."),
         ("STARS AND LIVES", "A win with a star opens the next level.", "A lost level costs a life; lives refill."),
     };
 

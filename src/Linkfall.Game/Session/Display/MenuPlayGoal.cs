@@ -17,7 +17,7 @@ public sealed class MenuPlayGoal : Behaviour
     {
         if (LevelManager.THIS is not { } session) return;
         var data = session.LevelData;
-        if (diamonds is not null) diamonds.text = (data?.Collect ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (diamonds is not null) diamonds.text = string.Create(CultureInfo.InvariantCulture, $"x {data?.Collect ?? 0}");
         if (moves is not null) moves.text = string.Create(CultureInfo.InvariantCulture, $"in {data?.Moves ?? 0} moves");
         int earned = PlayerPrefs.GetInt(ProfileKeys.LevelStars(session.currentLevel), 0);
         for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < earned);

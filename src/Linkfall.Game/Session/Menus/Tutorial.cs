@@ -76,6 +76,9 @@ public sealed class Tutorial : Behaviour
         ShowPage(data.Tutorial - 1);
     }
 
+    /// <summary>Shows the page of tutorial number <paramref name="tutorial"/> (from 1).</summary>
+    public void ShowInGameTutorial(int tutorial) => ShowPage(tutorial - 1);
+
     /// <summary>Whether the tutorial has a page for a level's tutorial number.</summary>
     public bool HasPage(int tutorial) => tutorial >= 1 && tutorial <= obj.Length;
 

@@ -66,7 +66,7 @@ public sealed class MapMenusTests : IDisposable
         var data = LevelManager.THIS!.LevelData!;
 
         Assert.Equal("LEVEL 1", panel.Find("Level")!.gameObject.GetComponent<Text>()!.text);
-        Assert.Equal(data.Collect.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Find("Target/Count")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("x " + data.Collect.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Find("Target/Count")!.gameObject.GetComponent<Text>()!.text);
         Assert.Contains(data.Moves.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Find("Moves")!.gameObject.GetComponent<Text>()!.text, StringComparison.Ordinal);
         Assert.Equal(new[] { true, true, false }, new[] { "Stars/Star1", "Stars/Star2", "Stars/Star3" }.Select(p => panel.Find(p)!.gameObject.activeSelf));
     }

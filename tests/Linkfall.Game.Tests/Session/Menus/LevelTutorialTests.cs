@@ -47,4 +47,31 @@ public sealed class LevelTutorialTests
         Assert.True(fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 60 * 20));
         Assert.False(Tutorial.THIS!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(true, false, true)] // a new player starting level 1 from its start menu
+    [InlineData(true, true, false)] // shown once only
+    [InlineData(false, false, false)] // a level opened directly (a test run, a bot) is not held up
+    public void A_new_player_starting_level_one_from_its_menu_gets_the_first_page_once(bool fromMenu, bool seen, bool shows)
+    {
+        using var fx = SessionFixture.WithTestLevels();
+        if (seen) fx.Prefs.SetInt(Linkfall.Profile.ProfileKeys.FirstTutorialSeen, 1);
+        if (fromMenu) LevelManager.NoteStartFromMenu(1);
+        var session = fx.LoadLevel(1);
+        Assert.True(fx.Host.RunUntil(() => session.gameStatus is GameState.Tutorial or GameState.Playing, 60 * 20));
+        fx.Host.RunFrames(2);
+
+        Assert.Equal(shows ? GameState.Tutorial : GameState.Playing, session.gameStatus);
+        Assert.Equal(shows, Tutorial.THIS!.gameObject.activeSelf);
+        if (!shows) return;
+        Assert.Equal(0, Tutorial.THIS.i);
+        Assert.Equal(1, fx.Prefs.GetInt(Linkfall.Profile.ProfileKeys.FirstTutorialSeen, 0));
+        Tutorial.THIS.OkButton!.GetComponent<Button>()!.Click();
+        Assert.Equal(GameState.Playing, session.gameStatus);
+        Assert.False(SessionContext.Current.FirstTutorialDue);
+    }
+
+    [Fact]
+    public void The_first_page_says_where_the_diamonds_go()
+        => Assert.Contains("floor", Linkfall.Content.Menus.TutorialLayout.Pages[0].Line2, StringComparison.Ordinal);
 }
