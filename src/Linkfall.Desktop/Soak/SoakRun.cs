@@ -28,6 +28,9 @@ public static class SoakRun
     public const long MemoryGrowthBound = 16L * 1024 * 1024;
     /// <summary>Frames a menu or a scene change may take before the soak counts it as stuck.</summary>
     public const int MenuFrames = 600;
+
+    // Long enough for a level's start-up (its camera's first look and the popup) to end in play or a tutorial page.
+    private const int LevelStartFrames = 60 * 15;
     public const int LevelFrameCap = BotRun.FrameCap;
     public const int MaxExceptionMessages = 10;
 
@@ -89,6 +92,7 @@ public static class SoakRun
                 if (!OpenLevelFromMap(host, finger, level)) report.MenuFallbacks++;
                 if (engine.Scenes.Active.name == GameScenes.LevelSceneName(level))
                 {
+                    CloseTutorialPage(host, finger);
                     var result = BotRun.PlayOn(bot, finger, level, seed + turn, kind, int.MaxValue, LevelFrameCap);
                     report.LevelsPlayed++;
                     switch (result.Outcome)
@@ -177,6 +181,17 @@ public static class SoakRun
     }
 
     /// <summary>A menu that is shown and has finished opening, found by name anywhere in the scene.</summary>
+    // A new player's first level opens with a tutorial page once its start-up is over: OK it as a player does.
+    private static void CloseTutorialPage(HeadlessHost host, ScriptedInput finger)
+    {
+        host.RunUntil(() => LevelManager.THIS is { IsAlive: true, gameStatus: GameState.Playing } || OpenedMenu(MenuNames.Tutorial) is not null, LevelStartFrames);
+        if (OpenedMenu(MenuNames.Tutorial) is { } page && ButtonOf(page, "Ok") is { } ok)
+        {
+            Tap(host, finger, ok);
+            host.RunUntil(() => OpenedMenu(MenuNames.Tutorial) is null, MenuFrames);
+        }
+    }
+
     private static GameObject? OpenedMenu(string name)
     {
         var menu = GameObject.Find(name);
