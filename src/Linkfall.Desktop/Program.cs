@@ -35,6 +35,7 @@ public static class Program
             return 0;
         }
         if (options.Bench is not null) return RunBenchmark(options);
+        if (options.ValidateLevels) return Validation.LevelValidation.Execute(options);
 
         var environment = GameEnvironment.Create(options);
         if (options.Bot is not null) return RunBot(options, environment);
