@@ -108,10 +108,10 @@ public sealed class LevelValidationTests : IDisposable
     [Fact]
     public void The_shipped_levels_pass_and_the_greedy_bot_wins_each_of_them()
     {
-        var levels = LevelValidation.Validate(null, seeds: 1, workers: Environment.ProcessorCount);
+        var levels = LevelValidation.Validate(null, seeds: 2, workers: Environment.ProcessorCount);
 
         Assert.True(levels.Count >= 15);
         Assert.All(levels, l => Assert.False(l.Failed, $"level {l.Level}: {FiguresReport.Reason(l)}"));
-        Assert.All(levels, l => Assert.Equal(2, l.Games.Count));
+        Assert.All(levels, l => Assert.Equal(4, l.Games.Count));
     }
 }
