@@ -36,6 +36,7 @@ public static class Program
         }
         if (options.Bench is not null) return RunBenchmark(options);
         if (options.Replay is not null) return Replay.ReplayRun.Execute(options);
+        if (options.ValidateLevels) return Validation.LevelValidation.Execute(options);
 
         var environment = GameEnvironment.Create(options);
         if (options.Soak) return Soak.SoakRun.Execute(options, environment);

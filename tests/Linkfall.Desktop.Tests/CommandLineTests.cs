@@ -26,6 +26,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--scene", "artsheet" }, "takes a game scene")]
     [InlineData(new[] { "--headless", "--bot", "greedy", "--scene", "map" }, "give --level N")]
     [InlineData(new[] { "--frames", "0" }, "above 0")]
+    [InlineData(new[] { "--seeds", "3" }, "need --validate-levels")]
+    [InlineData(new[] { "--validate-levels", "--seeds", "0" }, "above 0")]
+    [InlineData(new[] { "--validate-levels", "--json", "--markdown" }, "give one")]
+    [InlineData(new[] { "--validate-levels", "--level", "2" }, "checks every level")]
     public void Bad_window_options_are_refused_with_a_reason(string[] args, string reason)
     {
         var o = CommandLineOptions.Parse(args);

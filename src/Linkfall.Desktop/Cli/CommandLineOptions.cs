@@ -38,6 +38,11 @@ public sealed class CommandLineOptions
                           bought and chosen; repeat it for more kinds
           --ads on|off    show interstitial and banner adverts, or not (default: showAdverts in the game settings);
                           rewarded offers are there either way
+          --validate-levels  check every level of the content folder (or --content DIR) and play each with the
+                          greedy and the random bot; exit 1 when a level is malformed, unfinishable, throws or
+                          is never won by the greedy bot
+          --seeds K       with --validate-levels: play seeds 1 to K per bot (default 10)
+          --markdown      with --validate-levels: print the figures as the markdown page beside the content
           --help          this text
 
         Environment: LINKFALL_DATA_DIR sets the data folder like --data-dir.
@@ -62,6 +67,9 @@ public sealed class CommandLineOptions
     public bool Soak { get; private set; }
     public double? Minutes { get; private set; }
     public int? SceneLoads { get; private set; }
+    public bool ValidateLevels { get; private set; }
+    public int? Seeds { get; private set; }
+    public bool Markdown { get; private set; }
 
     /// <summary>The pre-level boosts chosen with <c>--boost</c>, each kind once, in the order given.</summary>
     public IReadOnlyList<Profile.BoostType> Boosts => boosts;
@@ -106,6 +114,9 @@ public sealed class CommandLineOptions
                 case "--soak": o.Soak = true; break;
                 case "--minutes": o.Minutes = o.PositiveNumber(args, ref i, a); break;
                 case "--scene-loads": o.SceneLoads = o.PositiveInt(args, ref i, a); break;
+                case "--validate-levels": o.ValidateLevels = true; break;
+                case "--seeds": o.Seeds = o.PositiveInt(args, ref i, a); break;
+                case "--markdown": o.Markdown = true; break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }
@@ -116,6 +127,10 @@ public sealed class CommandLineOptions
         if (o.Error is null && o.MaxMoves is not null && o.Bot is null) o.Error = "--max-moves needs --bot";
         if (o.Error is null && o.boosts.Count > 0 && !o.Developer) o.Error = "--boost needs --dev";
         if (o.Error is null) o.Error = o.ReplayAndSoakError();
+        if (o.Error is null && (o.Seeds is not null || o.Markdown) && !o.ValidateLevels) o.Error = "--seeds and --markdown need --validate-levels";
+        if (o.Error is null && o.ValidateLevels && o.Json && o.Markdown) o.Error = "--json and --markdown both choose the report: give one";
+        if (o.Error is null && o.ValidateLevels && (o.Bot is not null || o.Bench is not null || o.Level is not null || o.Scene is not null || o.Screenshot is not null))
+            o.Error = "--validate-levels checks every level: give no --level, --scene, --bot, --bench or --screenshot";
         return o;
     }
 

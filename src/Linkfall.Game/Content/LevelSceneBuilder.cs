@@ -66,8 +66,8 @@ public static class LevelSceneBuilder
         return () => Build(level, record, layout);
     }
 
-    // Whether the pool holds boxes, which the spawners drop while a level lacks collectables.
-    private static bool PoolHoldsBoxes()
+    /// <summary>Whether the pool holds boxes, which the spawners drop while a level lacks collectables.</summary>
+    public static bool PoolHoldsBoxes()
     {
         var pools = Resources.Store.Load<PoolerScriptable>(PoolerScriptable.AssetPath, out _);
         if (pools is null) return false;

@@ -87,22 +87,16 @@ public sealed class BotRunTests
         Assert.True(pieces.End >= 0.8 * pieces.Start, $"the screen ended with {pieces.End} of {pieces.Start} pieces");
     }
 
+    /// <summary>Every level the shipped content holds, by its record files.</summary>
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; File.Exists(Path.Combine(AppContext.BaseDirectory, "content", "Levels", $"level{n}.json")); n++) data.Add(n);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(14)]
-    [InlineData(15)]
+    [MemberData(nameof(ShippedLevels))]
     public void The_greedy_bot_makes_and_sets_off_specials_on_every_shipped_level_and_the_pool_lacks_no_tag(int level)
     {
         var options = CommandLineOptions.Parse(new[] { "--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--seed", "1" });

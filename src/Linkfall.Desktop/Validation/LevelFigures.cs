@@ -1,0 +1,45 @@
+using Linkfall.Desktop.Bot;
+
+namespace Linkfall.Desktop.Validation;
+
+/// <summary>One level as the validator found it: what is wrong with its files, and how the bots' games went.</summary>
+public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes)
+{
+    public IEnumerable<BotResult> Of(BotKind bot) => Games.Where(g => g.Bot == bot);
+
+    public double WinRate(BotKind bot)
+    {
+        int n = Of(bot).Count();
+        return n == 0 ? 0 : (double)Of(bot).Count(g => g.Outcome == BotOutcome.Win) / n;
+    }
+
+    /// <summary>
+    /// The median of the moves the level's limit still held when the bot won (the finale spends what is left, so
+    /// it is counted from the moves made), or null when the bot never won.
+    /// </summary>
+    public double? MedianMovesLeft(BotKind bot)
+    {
+        var left = Of(bot).Where(g => g.Outcome == BotOutcome.Win).Select(g => (double)Math.Max(0, MoveLimit - g.Moves)).ToArray();
+        return left.Length == 0 ? null : Median(left);
+    }
+
+    public double MedianScore(BotKind bot) => Median(Of(bot).Select(g => (double)g.Score).ToArray());
+
+    /// <summary>The games of <paramref name="bot"/> that reached at least <paramref name="stars"/> stars.</summary>
+    public int ReachedStars(BotKind bot, int stars) => Of(bot).Count(g => g.Stars >= stars);
+
+    public int Exceptions => Games.Sum(g => g.Exceptions) + Crashes;
+
+    public double LongestFrameMs => Games.Count == 0 ? 0 : Games.Max(g => g.FrameMaxMs);
+
+    /// <summary>Refused: malformed or unfinishable files, a game that threw, or no win for the greedy bot.</summary>
+    public bool Failed => Problems.Count > 0 || Exceptions > 0 || WinRate(BotKind.Greedy) == 0;
+
+    public static double Median(double[] values)
+    {
+        if (values.Length == 0) return 0;
+        Array.Sort(values);
+        int mid = values.Length / 2;
+        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
+    }
+}

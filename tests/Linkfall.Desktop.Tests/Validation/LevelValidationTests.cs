@@ -1,0 +1,117 @@
+using Linkfall.Desktop.Bot;
+using Linkfall.Desktop.Validation;
+
+namespace Linkfall.Desktop.Tests.Validation;
+
+/// <summary>
+/// The level validator on small content folders of its own: a level that builds but can never be won, and one whose
+/// diamond lies where the camera never looks, are refused with the reason and fail the run; the shipped levels pass.
+/// </summary>
+public sealed class LevelValidationTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "linkfall-validate-" + Guid.NewGuid().ToString("N"));
+
+    // A plain box with a pile, a diamond in it and a strip along the floor: it builds and the greedy bot wins it.
+    private const string BoxLayout = """
+        { "outline": { "points": [[-5, -9.5], [5, -9.5], [5, 9], [-5, 9]] },
+          "spawners": [ { "x": -5, "y": -9.5, "width": 10, "height": 18.5 } ],
+          "piles": [ { "x": -5, "y": -9.5, "width": 10, "height": 8 } ],
+          "objects": [ { "template": "Diamond", "x": 0, "y": -4 }, { "template": "Chain", "x": 0, "y": -9.2 } ],
+          "camera": { "useCenterX": true, "xCenter": 0 } }
+        """;
+
+    private const string BoxRecord = """{ "Collect": 1, "Moves": 25, "ColorLimit": 3, "Stars": [100, 500, 1000] }""";
+
+    // Wide walls the fixed camera shows only the middle of, with the diamond near the far right wall.
+    private const string WideLayout = """
+        { "outline": { "points": [[-5, -9.5], [25, -9.5], [25, 9], [-5, 9]] },
+          "spawners": [ { "x": -5, "y": -9.5, "width": 30, "height": 18.5 } ],
+          "piles": [ { "x": -5, "y": -9.5, "width": 30, "height": 6 } ],
+          "objects": [ { "template": "Diamond", "x": 22, "y": -2 }, { "template": "Chain", "x": 10, "y": -9.2 } ],
+          "camera": { "useCenterX": true, "xCenter": 0 } }
+        """;
+
+    public LevelValidationTests()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(shipped, file);
+            if (relative.StartsWith("Levels", StringComparison.Ordinal) || relative.StartsWith("Scenes", StringComparison.Ordinal)) continue;
+            var copy = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Directory.CreateDirectory(Path.Combine(folder, "Levels"));
+        Directory.CreateDirectory(Path.Combine(folder, "Scenes"));
+        Write(1, BoxRecord, BoxLayout);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private void Write(int level, string record, string layout)
+    {
+        File.WriteAllText(Path.Combine(folder, "Levels", $"level{level}.json"), record);
+        File.WriteAllText(Path.Combine(folder, "Scenes", $"level{level}.json"), layout);
+    }
+
+    public static TheoryData<string, string, string> BrokenLevels => new()
+    {
+        // Two diamonds deep in the pile and a single move: the level builds, but no bot can ever win it.
+        {
+            """{ "Collect": 2, "Moves": 1, "ColorLimit": 3, "Stars": [100, 500, 1000] }""",
+            BoxLayout.Replace("""{ "template": "Diamond", "x": 0, "y": -4 }""", """{ "template": "Diamond", "x": -3, "y": -8.5 }, { "template": "Diamond", "x": 3, "y": -8.5 }""", StringComparison.Ordinal),
+            "never won"
+        },
+        {
+            """{ "Collect": 1, "Moves": 25, "ColorLimit": 3, "Stars": [100, 500, 1000] }""", WideLayout, "Diamond at (22, -2) lies beyond the camera's reach"
+        },
+        // Stars that do not rise, and a strip that leaves most of the floor open.
+        {
+            """{ "Collect": 1, "Moves": 25, "ColorLimit": 3, "Stars": [500, 500, 1000] }""", BoxLayout, "does not rise"
+        },
+        {
+            BoxRecord, BoxLayout.Replace("""{ "template": "Chain", "x": 0, "y": -9.2 }""", """{ "template": "Chain", "x": 0, "y": -9.2, "width": 3 }""", StringComparison.Ordinal), "narrower than the floor"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_level_that_can_never_be_finished_is_refused_with_the_reason_while_a_good_one_passes(string record, string layout, string reason)
+    {
+        Write(2, record, layout);
+
+        var levels = LevelValidation.Validate(folder, seeds: 2, workers: 4);
+
+        Assert.Equal([1, 2], levels.Select(l => l.Level));
+        Assert.False(levels[0].Failed, FiguresReport.Reason(levels[0]));
+        Assert.True(levels[0].WinRate(BotKind.Greedy) > 0);
+        Assert.True(levels[1].Failed);
+        Assert.Contains(reason, FiguresReport.Reason(levels[1]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_run_exits_1_on_an_unreachable_diamond_and_names_the_level()
+    {
+        Write(2, BoxRecord, WideLayout);
+
+        var run = GameProcess.Run(["--validate-levels", "--seeds", "1", "--content", folder, "--json"], needsDisplay: false);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("level 2 refused", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("\"passed\":false", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_levels_pass_and_the_greedy_bot_wins_each_of_them()
+    {
+        var levels = LevelValidation.Validate(null, seeds: 2, workers: Environment.ProcessorCount);
+
+        Assert.True(levels.Count >= 15);
+        Assert.All(levels, l => Assert.False(l.Failed, $"level {l.Level}: {FiguresReport.Reason(l)}"));
+        Assert.All(levels, l => Assert.Equal(4, l.Games.Count));
+    }
+}
