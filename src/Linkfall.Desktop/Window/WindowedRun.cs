@@ -31,7 +31,10 @@ public static class WindowedRun
         // Adverts and toasts are drawn in the window; headless runs have neither.
         Linkfall.Platform.Ads.AdKits.Use(new Ads.DesktopQuorvelKit(), new Ads.DesktopGoogleKit());
         Linkfall.Platform.Ads.Toast.Use(new Ads.DesktopToast());
-        if (!GameWindow.Open(options.Window, vsync: true, out var error))
+        // A size asked for on the command line (scripted runs, screenshots) neither uses nor changes the saved place.
+        bool remembersPlace = options.Window is null;
+        var saved = remembersPlace ? WindowPlacement.Load(environment.DataDirectory) : null;
+        if (!GameWindow.Open(options.Window, saved, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");
             environment.Shutdown();
@@ -59,11 +62,16 @@ public static class WindowedRun
                 Console.Error.WriteLine($"linkfall: there is no scene named '{options.Scene}'");
                 return 2;
             }
+            var settings = Linkfall.Profile.PlayerSettings.Current;
+            if (remembersPlace && settings.Fullscreen) DesktopKeys.ToggleFullscreen(settings, remember: false);
             engine.Scenes.LoadSceneNow(first);
 
             int? frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : null);
             if (options.Screenshot is { } path) renderer.CaptureFrame(frames!.Value, path);
-            long ran = Loop(engine, audio, frames);
+            var keys = new DesktopKeys(renderer, settings, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            long ran = Loop(engine, audio, keys, frames);
+            if (remembersPlace && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+                GameWindow.Placement().Save(environment.DataDirectory);
             // The game's own leaving steps (the exit time for the lives' refill, a win being celebrated) run before the last save.
             engine.NotifyApplicationQuit();
 
@@ -106,7 +114,7 @@ public static class WindowedRun
         return options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map;
     }
 
-    private static long Loop(Engine engine, IAudioBackend audio, int? frames)
+    private static long Loop(Engine engine, IAudioBackend audio, DesktopKeys keys, int? frames)
     {
         var clock = new StopwatchClock();
         double last = clock.Now;
@@ -122,6 +130,7 @@ public static class WindowedRun
                 focused = !focused;
                 engine.NotifyApplicationFocus(focused);
             }
+            keys.Poll();
             double now = clock.Now;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
