@@ -20,9 +20,11 @@ public static class PauseMenuLayout
 
         var play = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -10f), new Vector2(400f, 110f), manager.Play, "Play", "icon_play", 38);
         UiKit.Button(panel, "Replay", "button_blue", new Vector2(0f, -140f), new Vector2(400f, 110f), manager.Again, "Restart", "icon_restart", 38);
-        // Giving up costs a life, so it asks first; the question covers the panel until answered.
-        var confirm = GiveUpQuestion(panel, manager);
-        UiKit.Button(panel, "Quit", "button_blue", new Vector2(0f, -270f), new Vector2(400f, 110f), () => confirm.SetActive(true), "Give up", "icon_home", 38);
+        // Giving up costs a life, so it asks first; the question, made last so it draws over the panel's buttons,
+        // covers the panel until answered.
+        GameObject? confirm = null;
+        UiKit.Button(panel, "Quit", "button_blue", new Vector2(0f, -270f), new Vector2(400f, 110f), () => confirm?.SetActive(true), "Give up", "icon_home", 38);
+        confirm = GiveUpQuestion(panel, manager);
 
         var label = menu.AddComponent<PauseMenu>();
         label.playLabel = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
