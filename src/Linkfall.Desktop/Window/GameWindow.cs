@@ -11,7 +11,13 @@ public static class GameWindow
     public const string Title = "Linkfall";
 
     /// <summary>Opens the window; false (with the reason in <paramref name="error"/>) when no display can be opened.</summary>
-    public static bool Open(WindowSize? requested, bool vsync, out string? error)
+    public static bool Open(WindowSize? requested, bool vsync, out string? error) => Open(requested, null, vsync, out error);
+
+    /// <summary>
+    /// Opens the window at the asked size; without one, where it was last (<paramref name="saved"/>) when that place is
+    /// still on a monitor, else fitted to the monitor.
+    /// </summary>
+    public static bool Open(WindowSize? requested, WindowPlacement? saved, bool vsync, out string? error)
     {
         error = null;
         // raylib's warnings are mostly chatter (glyph sizes, device probing); its errors still show.
@@ -19,7 +25,7 @@ public static class GameWindow
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var start = requested ?? new WindowSize(540, 960);
+        var start = requested ?? (saved is { } last ? new WindowSize(last.Width, last.Height) : new WindowSize(540, 960));
         Raylib.InitWindow(start.Width, start.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -30,7 +36,8 @@ public static class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        if (requested is null) FitToMonitor();
+        WindowIcon.Apply();
+        if (requested is null && !(saved is { } place && PlaceOnMonitor(place))) FitToMonitor();
         if (!vsync) Raylib.SetTargetFPS(0);
         return true;
     }
@@ -38,6 +45,29 @@ public static class GameWindow
     public static void Close()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>Where the window is now and how big (its client area).</summary>
+    public static WindowPlacement Placement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Moves the window to <paramref name="place"/> when that is reachable on a monitor; false otherwise.</summary>
+    private static bool PlaceOnMonitor(WindowPlacement place)
+    {
+        int count = Raylib.GetMonitorCount();
+        var monitors = new (int X, int Y, int Width, int Height)[Math.Max(0, count)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors[i] = ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        if (!place.IsReachableOn(monitors)) return false;
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        return true;
     }
 
     private static void FitToMonitor()

@@ -32,7 +32,10 @@ public static class WindowedRun
         // Adverts and toasts are drawn in the window; headless runs have neither.
         Linkfall.Platform.Ads.AdKits.Use(new Ads.DesktopQuorvelKit(), new Ads.DesktopGoogleKit());
         Linkfall.Platform.Ads.Toast.Use(new Ads.DesktopToast());
-        if (!GameWindow.Open(options.Window, vsync: true, out var error))
+        // A size asked for on the command line (scripted runs, screenshots) neither uses nor changes the saved place.
+        bool remembersPlace = options.Window is null;
+        var saved = remembersPlace ? WindowPlacement.Load(environment.DataDirectory) : null;
+        if (!GameWindow.Open(options.Window, saved, vsync: true, out var error))
         {
             Console.Error.WriteLine($"linkfall: cannot open a window: {error}");
             environment.Shutdown();
@@ -61,6 +64,8 @@ public static class WindowedRun
                 Console.Error.WriteLine($"linkfall: there is no scene named '{options.Scene}'");
                 return 2;
             }
+            var settings = Linkfall.Profile.PlayerSettings.Current;
+            if (remembersPlace && settings.Fullscreen) DesktopKeys.ToggleFullscreen(settings, remember: false);
             // The game's own scenes are recorded from their first frame (the desktop's views are not games to replay).
             var recorder = CommandLineOptions.IsGameScene(first)
                 ? Replay.InputRecorder.Begin(engine, mouse, environment, seed, first, options.Developer)
@@ -69,7 +74,10 @@ public static class WindowedRun
 
             int? frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : null);
             if (options.Screenshot is { } path) renderer.CaptureFrame(frames!.Value, path);
-            long ran = Loop(engine, audio, frames, recorder);
+            var keys = new DesktopKeys(renderer, settings, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            long ran = Loop(engine, audio, keys, frames, recorder);
+            if (remembersPlace && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+                GameWindow.Placement().Save(environment.DataDirectory);
             recorder?.Finish();
             if (recorder?.CrashReplayPath is not null) environment.KeepDataDirectory = true;
             bool recorded = options.Record is not { } record || (recorder?.WriteTo(record) ?? false);
@@ -116,7 +124,7 @@ public static class WindowedRun
         return options.Level is { } level ? GameScenes.LevelSceneName(level) : GameScenes.Map;
     }
 
-    private static long Loop(Engine engine, IAudioBackend audio, int? frames, Replay.InputRecorder? recorder)
+    private static long Loop(Engine engine, IAudioBackend audio, DesktopKeys keys, int? frames, Replay.InputRecorder? recorder)
     {
         var clock = new StopwatchClock();
         double last = clock.Now;
@@ -133,6 +141,7 @@ public static class WindowedRun
                 recorder?.NoteFocus(focused);
                 engine.NotifyApplicationFocus(focused);
             }
+            keys.Poll();
             double now = clock.Now;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;

@@ -122,13 +122,15 @@ public sealed partial class Camera2DFollow : Behaviour
         return new Vector2(position.X, y);
     }
 
-    /// <summary>Whether the level is larger than the view, leaving out the strips the panels cover.</summary>
+    /// <summary>Whether the level is larger than the view (or taller), leaving out the strips the panels cover.</summary>
     public bool NeedToScroll()
     {
         if (cam is null) return false;
         var view = cam.GetCameraWorldRect();
         var shown = new Vector2(view.width, view.height - ScrollTestShrink);
-        return shown.Length() < new Vector2(Bounds.width, Bounds.height).Length();
+        // A wide window shows more across, which lengthens the diagonal without showing more of the level's
+        // height: a level taller than the view scrolls whatever the window's shape.
+        return shown.Length() < new Vector2(Bounds.width, Bounds.height).Length() || view.height < Bounds.height;
     }
 
     /// <summary>The world rectangle around the outline's edge collider (its scale and position, no rotation).</summary>

@@ -79,7 +79,7 @@ public static class SceneUi
     private static void BoostBar(GameObject canvas)
     {
         var bar = Child(canvas, BoostBarName);
-        bar.AddComponent<RectTransform>().StretchToParent();
+        PlayfieldColumn(bar.AddComponent<RectTransform>());
         for (int i = 0; i < InLevelBoosts.Length; i++)
             BoostIconLayout.Build(bar, InLevelBoosts[i], new Vector2(1f, 1f), new Vector2(-170f + i * 104f, -236f), 92f);
     }
@@ -102,11 +102,24 @@ public static class SceneUi
     private static void PauseButton(GameObject canvas)
     {
         var bar = Child(canvas, "Buttons");
-        bar.AddComponent<RectTransform>().StretchToParent();
+        PlayfieldColumn(bar.AddComponent<RectTransform>());
         var events = bar.AddComponent<GUIEvents>();
         // Drawn whole rather than sliced: at this size the slice borders would leave no middle.
         var button = UiKit.Button(bar, "Pause", "button_blue", Vector2.Zero, new Vector2(111f, 60f), events.Pause, icon: "icon_pause", sliced: false);
         UiKit.Place(button.gameObject, new Vector2(0f, 1f), new Vector2(72f, -218f), new Vector2(111f, 60f));
+    }
+
+    /// <summary>
+    /// The full height and the reference width, centred: the level view shows the reference's width of playfield in a
+    /// wide window, so buttons anchored to this column's corners sit beside the playfield rather than at the window's
+    /// far edges. A narrow window's canvas is the reference width already, where this is the whole canvas.
+    /// </summary>
+    public static void PlayfieldColumn(RectTransform rect)
+    {
+        rect.anchorMin = new Vector2(0.5f, 0f);
+        rect.anchorMax = new Vector2(0.5f, 1f);
+        rect.anchoredPosition = Vector2.Zero;
+        rect.sizeDelta = new Vector2(Screen.ReferenceWidth, 0f);
     }
 
     public static readonly string[] PraiseWords = { "Good!", "Great!", "Amazing!" };

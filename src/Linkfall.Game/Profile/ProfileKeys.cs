@@ -21,6 +21,14 @@ public static class ProfileKeys
     public const string Rated = "Rated";
     public const string OpenLevelTest = "OpenLevelTest";
 
+    // The desktop's own settings (see PlayerSettings).
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string Adverts = "Adverts";
+    public const string ColourSymbols = "ColourSymbols";
+    public const string ReducedMotion = "ReducedMotion";
+
     private static readonly CompositeFormat StarsFormat = CompositeFormat.Parse("Level.{0:000}.StarsCount");
 
     /// <summary>The best stars of a level: "Level.007.StarsCount" (at least three digits).</summary>

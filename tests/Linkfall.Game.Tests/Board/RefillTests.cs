@@ -163,6 +163,27 @@ public sealed class RefillTests
         Assert.Equal(120, play.Follow.PiecesTheViewHolds());
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    [InlineData(320, 1200)]
+    public void A_level_taller_than_the_view_scrolls_in_any_window_shape(int width, int height)
+    {
+        // A wide window lengthens the view's diagonal without showing more of the level's height.
+        using var play = PlayfieldFixture.FromLayout(PlayfieldFixture.Box(10f, 25f));
+        Screen.SetSize(width, height);
+        try
+        {
+            play.RunUntilPlaying();
+            Assert.True(play.Follow.needToScroll);
+            Assert.True(play.Follow.NeedToScroll());
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
     [Fact]
     public void Batches_that_run_side_by_side_bring_no_more_than_the_spawner_owes()
     {

@@ -122,6 +122,9 @@ public sealed class ProfileValueTests : IDisposable
         fx.Prefs.SetInt(ProfileKeys.Boost(BoostType.Spiral), 4);
         fx.Prefs.SetFloat("SomeoneElsesKey", float.NaN);
         fx.Prefs.SetString("Score", "not a level");
+        // A still wall clock: the lives' timer counts real time, and the assertion reads it exactly.
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        InitScript.Clock = () => now;
 
         CreateProfile();
 

@@ -20,12 +20,35 @@ public static class PauseMenuLayout
 
         var play = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -10f), new Vector2(400f, 110f), manager.Play, "Play", "icon_play", 38);
         UiKit.Button(panel, "Replay", "button_blue", new Vector2(0f, -140f), new Vector2(400f, 110f), manager.Again, "Restart", "icon_restart", 38);
-        UiKit.Button(panel, "Quit", "button_blue", new Vector2(0f, -270f), new Vector2(400f, 110f), manager.BackToMap, "Give up", "icon_home", 38);
+        // Giving up costs a life, so it asks first; the question, made last so it draws over the panel's buttons,
+        // covers the panel until answered.
+        GameObject? confirm = null;
+        UiKit.Button(panel, "Quit", "button_blue", new Vector2(0f, -270f), new Vector2(400f, 110f), () => confirm?.SetActive(true), "Give up", "icon_home", 38);
+        confirm = GiveUpQuestion(panel, manager);
 
         var label = menu.AddComponent<PauseMenu>();
         label.playLabel = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
         label.closeButton = close.gameObject;
         return menu;
+    }
+
+    public const string GiveUpQuestionName = "GiveUpQuestion";
+
+    // "GiveUpQuestion": over the whole panel, hidden until "Give up" is pressed.
+    private static GameObject GiveUpQuestion(GameObject panel, AnimationManager manager)
+    {
+        var question = UiKit.Child(panel, GiveUpQuestionName, active: false);
+        UiKit.Centre(question, Vector2.Zero, new Vector2(600f, 760f));
+        UiKit.Fill(question, new Color(1f, 0.98f, 0.94f, 1f));
+        UiKit.Words(question, "Title", "GIVE UP?", new Vector2(0f, 240f), new Vector2(520f, 80f), 60, UiKit.TitleText);
+        UiKit.Words(question, "Cost", "You will lose a life.", new Vector2(0f, 120f), new Vector2(520f, 70f), 38, new Color(0.2f, 0.24f, 0.42f), outline: false);
+        UiKit.Button(question, "Confirm", "button_blue", new Vector2(0f, -40f), new Vector2(400f, 110f), () =>
+        {
+            question.SetActive(false);
+            manager.BackToMap();
+        }, "Give up", "icon_home", 38);
+        UiKit.Button(question, "Cancel", "button_green", new Vector2(0f, -180f), new Vector2(400f, 110f), () => question.SetActive(false), "Keep playing", "icon_play", 38);
+        return question;
     }
 
     // "Image/<name>/<name>": the switch's button with its icon, which shows its state by its transparency.

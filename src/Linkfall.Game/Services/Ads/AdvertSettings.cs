@@ -5,7 +5,8 @@ namespace Linkfall.Services.Ads;
 
 /// <summary>
 /// Whether the game shows adverts of its own accord (interstitials and banners). Rewarded offers stay, since the
-/// player asks for those. The default comes from the game settings' <c>showAdverts</c>; a run may override it.
+/// player asks for those. The default comes from the game settings' <c>showAdverts</c>; the player's own choice in the
+/// settings comes before it, and a run (the command line) before both.
 /// </summary>
 public static class AdvertSettings
 {
@@ -23,5 +24,5 @@ public static class AdvertSettings
         set => State.Value.Override = value;
     }
 
-    public static bool AdvertsShown => Override ?? Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath)?.showAdverts ?? true;
+    public static bool AdvertsShown => Override ?? Profile.PlayerSettings.Current.Adverts ?? Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath)?.showAdverts ?? true;
 }

@@ -75,12 +75,16 @@ public sealed class MapCamera : Behaviour
         SetPosition(transform.position);
     }
 
-    /// <summary>Keeps the view no wider than the map, whatever the window's shape.</summary>
+    /// <summary>
+    /// Keeps the view no wider than the map, whatever the window's shape, and no narrower than a 9:16 window's view
+    /// of it, so a narrow window still shows the level buttons at the path's bends.
+    /// </summary>
     public void FitToWidth()
     {
         if (Camera is null || Screen.width <= 0) return;
         float widest = Bounds.size.X * 0.5f * Screen.height / Screen.width;
-        float size = MathF.Min(PreferredSize, widest);
+        float narrowest = PreferredSize * Screen.ReferenceWidth / Screen.ReferenceHeight * Screen.height / Screen.width;
+        float size = MathF.Min(MathF.Max(PreferredSize, narrowest), widest);
         if (size > 0f && Camera.orthographicSize != size) Camera.orthographicSize = size;
     }
 

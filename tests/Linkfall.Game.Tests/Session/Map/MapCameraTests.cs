@@ -29,6 +29,30 @@ public sealed class MapCameraTests : IDisposable
         screens.Keys.Drag(path);
     }
 
+    [Theory]
+    [InlineData(320, 1200)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void The_map_view_keeps_the_path_width_in_any_window_shape(int width, int height)
+    {
+        screens.Open();
+        Screen.SetSize(width, height);
+        try
+        {
+            screens.Fx.Host.RunFrames(1);
+            var (min, max) = MapScreens.View();
+            var camera = MapScreens.Camera;
+            // As wide as a 9:16 window's view of the map (where the path's bends fit), or the whole map when narrower.
+            float designed = camera.PreferredSize * 2f * Screen.ReferenceWidth / Screen.ReferenceHeight;
+            Assert.True(max.X - min.X >= MathF.Min(designed, camera.Bounds.size.X) - 0.01f, $"the view is {max.X - min.X} wide");
+            AssertInsideBounds();
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
     [Fact]
     public void The_map_follows_the_finger_and_coasts_with_decaying_speed_after_it_lifts()
     {

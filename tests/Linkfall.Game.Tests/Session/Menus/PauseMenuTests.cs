@@ -1,3 +1,4 @@
+using Linkfall.Content.Menus;
 using Linkfall.Content;
 using Linkfall.Game.Tests.Fixtures;
 using Linkfall.Profile;
@@ -102,10 +103,29 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Giving_up_asks_first_and_keeping_on_costs_nothing()
+    {
+        Open();
+        var state = LevelScreens.Session.gameStatus;
+        LevelScreens.Press(Menu, "Quit");
+        var question = LevelScreens.Under(Menu, MenuOpening.PanelName + "/" + PauseMenuLayout.GiveUpQuestionName);
+        Assert.True(question.activeSelf);
+        Assert.Equal(state, LevelScreens.Session.gameStatus);
+        Assert.Equal(5, InitScript.lifes);
+
+        LevelScreens.Press(Menu, PauseMenuLayout.GiveUpQuestionName + "/Cancel");
+        Assert.False(question.activeSelf);
+        Assert.True(Menu.activeSelf);
+        Assert.Equal(state, LevelScreens.Session.gameStatus);
+        Assert.Equal(5, InitScript.lifes);
+    }
+
+    [Fact]
     public void Giving_up_loses_the_level_with_time_running_again()
     {
         Open();
         LevelScreens.Press(Menu, "Quit");
+        LevelScreens.Press(Menu, PauseMenuLayout.GiveUpQuestionName + "/Confirm");
 
         Assert.Equal(GameState.GameOver, LevelScreens.Session.gameStatus);
         Assert.Equal(1f, Time.timeScale);
