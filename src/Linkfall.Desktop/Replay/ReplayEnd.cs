@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Linkfall.Platform.Hosting;
 using Linkfall.Session;
 
@@ -28,5 +29,20 @@ public sealed record ReplayEnd(string Scene, string? State, int Score, int Stars
         if (Diamonds != other.Diamonds) return $"diamonds: {other.Diamonds} replayed, {Diamonds} recorded";
         if (Exceptions != other.Exceptions) return $"exceptions: {other.Exceptions} replayed, {Exceptions} recorded";
         return null;
+    }
+
+    /// <summary>Writes the figures as fields of the JSON object being written (the replay file's end, a replay report's recorded end).</summary>
+    public void WriteFields(Utf8JsonWriter w)
+    {
+        w.WriteString("scene", Scene);
+        if (State is null) w.WriteNull("state");
+        else w.WriteString("state", State);
+        w.WriteNumber("score", Score);
+        w.WriteNumber("stars", Stars);
+        w.WriteNumber("moves", Moves);
+        w.WriteNumber("movesLeft", MovesLeft);
+        w.WriteNumber("diamonds", Diamonds);
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("exceptions", Exceptions);
     }
 }

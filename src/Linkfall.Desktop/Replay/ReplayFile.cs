@@ -127,16 +127,7 @@ public static class ReplayFile
         if (r.End is { } end)
         {
             w.WriteStartObject("end");
-            w.WriteString("scene", end.Scene);
-            if (end.State is null) w.WriteNull("state");
-            else w.WriteString("state", end.State);
-            w.WriteNumber("score", end.Score);
-            w.WriteNumber("stars", end.Stars);
-            w.WriteNumber("moves", end.Moves);
-            w.WriteNumber("movesLeft", end.MovesLeft);
-            w.WriteNumber("diamonds", end.Diamonds);
-            w.WriteNumber("frames", end.Frames);
-            w.WriteNumber("exceptions", end.Exceptions);
+            end.WriteFields(w);
             w.WriteEndObject();
         }
         w.WriteEndObject();

@@ -77,22 +77,8 @@ public static class ReplayRun
             if (difference is null) w.WriteNull("difference");
             else w.WriteString("difference", difference);
             w.WriteStartObject("recorded");
-            WriteEnd(w, recording.End!);
+            recording.End!.WriteFields(w);
             w.WriteString("game", recording.GameVersion);
             w.WriteEndObject();
         });
-
-    private static void WriteEnd(Utf8JsonWriter w, ReplayEnd e)
-    {
-        w.WriteString("scene", e.Scene);
-        if (e.State is null) w.WriteNull("state");
-        else w.WriteString("state", e.State);
-        w.WriteNumber("score", e.Score);
-        w.WriteNumber("stars", e.Stars);
-        w.WriteNumber("moves", e.Moves);
-        w.WriteNumber("movesLeft", e.MovesLeft);
-        w.WriteNumber("diamonds", e.Diamonds);
-        w.WriteNumber("frames", e.Frames);
-        w.WriteNumber("exceptions", e.Exceptions);
-    }
 }
