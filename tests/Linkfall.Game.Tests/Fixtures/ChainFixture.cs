@@ -12,15 +12,8 @@ public sealed class ChainFixture : IDisposable
 {
     public const string StripedStandIn = "StripedStandIn";
 
-    public const string Pool = """
-        { "itemsToPool": [
-          { "objectToPool": "Item", "poolName": "Items", "amountToPool": 20, "shouldExpand": true },
-          { "objectToPool": "line", "poolName": "Lines", "amountToPool": 8, "shouldExpand": true },
-          { "objectToPool": "touch_counter", "poolName": "Selection", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "score", "poolName": "Popups", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "StripedStandIn", "poolName": "Specials", "amountToPool": 2, "shouldExpand": true }
-        ] }
-        """;
+    public static readonly string Pool = TestLevels.PoolList([.. TestLevels.PlayPools,
+        ("StripedStandIn", "Specials", 2)]);
 
     /// <param name="seed">The run's random seed.</param>
     /// <param name="piles">Piles of pieces packed at the start (a JSON array); none by default.</param>

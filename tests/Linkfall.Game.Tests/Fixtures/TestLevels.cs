@@ -88,7 +88,12 @@ public static class TestLevels
         ("striped_effect", "Effects", 8), ("striped_sweep", "Effects", 4), ("explosion_wave", "Effects", 4), ("explosion1", "Effects", 24),
         ("lightning", "Effects", 8));
 
-    private static string PoolList(params (string Template, string Pool, int Amount)[] pools)
+    /// <summary>The pieces every playing field pools: plain pieces, the chain's lines, its counter and the score popups.</summary>
+    public static readonly (string Template, string Pool, int Amount)[] PlayPools =
+        [("Item", "Items", 20), ("line", "Lines", 8), ("touch_counter", "Selection", 1), ("score", "Popups", 2)];
+
+    /// <summary>A pool settings file of the given entries, each pool growing when it runs out.</summary>
+    public static string PoolList(params (string Template, string Pool, int Amount)[] pools)
         => "{ \"itemsToPool\": [ " + string.Join(", ", pools.Select(p => string.Format(CultureInfo.InvariantCulture,
             "{{ \"objectToPool\": \"{0}\", \"poolName\": \"{1}\", \"amountToPool\": {2}, \"shouldExpand\": true }}", p.Template, p.Pool, p.Amount))) + " ] }";
 

@@ -14,20 +14,9 @@ namespace Linkfall.Game.Tests.Obstacles;
 /// </summary>
 public sealed class ObstacleField : IDisposable
 {
-    public const string Pool = """
-        { "itemsToPool": [
-          { "objectToPool": "Item", "poolName": "Items", "amountToPool": 20, "shouldExpand": true },
-          { "objectToPool": "line", "poolName": "Lines", "amountToPool": 8, "shouldExpand": true },
-          { "objectToPool": "touch_counter", "poolName": "Selection", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "score", "poolName": "Popups", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "explosion1", "poolName": "Effects", "amountToPool": 8, "shouldExpand": true },
-          { "objectToPool": "Nested", "poolName": "Obstacles", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "Diamond", "poolName": "Collectables", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "diamond_midle", "poolName": "Collectables", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "Key", "poolName": "Obstacles", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "stars_lock", "poolName": "Effects", "amountToPool": 2, "shouldExpand": true }
-        ] }
-        """;
+    public static readonly string Pool = TestLevels.PoolList([.. TestLevels.PlayPools,
+        ("explosion1", "Effects", 8), ("Nested", "Obstacles", 2), ("Diamond", "Collectables", 1),
+        ("diamond_midle", "Collectables", 2), ("Key", "Obstacles", 2), ("stars_lock", "Effects", 2)]);
 
     public ObstacleField(int collect = 2, string objects = "[]", string? water = null, string? spawners = null)
     {

@@ -15,24 +15,10 @@ namespace Linkfall.Game.Tests.Specials;
 /// </summary>
 public sealed class SpecialsField : IDisposable
 {
-    public const string Pool = """
-        { "itemsToPool": [
-          { "objectToPool": "Item", "poolName": "Items", "amountToPool": 20, "shouldExpand": true },
-          { "objectToPool": "line", "poolName": "Lines", "amountToPool": 8, "shouldExpand": true },
-          { "objectToPool": "touch_counter", "poolName": "Selection", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "score", "poolName": "Popups", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "flower", "poolName": "Flowers", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "striped", "poolName": "Specials", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "multicolor", "poolName": "Specials", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "spiral_bomb", "poolName": "Specials", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "flower_item", "poolName": "Specials", "amountToPool": 1, "shouldExpand": true },
-          { "objectToPool": "striped_effect", "poolName": "Effects", "amountToPool": 4, "shouldExpand": true },
-          { "objectToPool": "striped_sweep", "poolName": "Effects", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "explosion_wave", "poolName": "Effects", "amountToPool": 2, "shouldExpand": true },
-          { "objectToPool": "explosion1", "poolName": "Effects", "amountToPool": 8, "shouldExpand": true },
-          { "objectToPool": "lightning", "poolName": "Effects", "amountToPool": 4, "shouldExpand": true }
-        ] }
-        """;
+    public static readonly string Pool = TestLevels.PoolList([.. TestLevels.PlayPools,
+        ("flower", "Flowers", 2), ("striped", "Specials", 2), ("multicolor", "Specials", 1), ("spiral_bomb", "Specials", 1),
+        ("flower_item", "Specials", 1), ("striped_effect", "Effects", 4), ("striped_sweep", "Effects", 2),
+        ("explosion_wave", "Effects", 2), ("explosion1", "Effects", 8), ("lightning", "Effects", 4)]);
 
     public SpecialsField(float bottom = -9.5f)
     {
