@@ -28,6 +28,11 @@ public static class BotRun
     public const int OutOfPlayFrames = 600;
     /// <summary>Attempts in a row that spend no move before the bot gives up.</summary>
     public const int MaxFailedAttempts = 10;
+    /// <summary>
+    /// Frames the bot waits, the pile at rest, with no chain of three on screen: the game reshuffles such a board a
+    /// few seconds after it rests, so the wait outlasts that before the run counts as stuck.
+    /// </summary>
+    public const int NoChainFrames = 900;
     public const float SettledSpeed = 1.0f;
 
     public static int Execute(CommandLineOptions options, GameEnvironment environment)
@@ -85,7 +90,7 @@ public static class BotRun
         var planner = new ChainPlanner();
         var sampler = new FrameSampler(Math.Min(frameCap, FrameCap));
         var playTimes = new List<double>(Math.Min(frameCap, FrameCap));
-        int moves = 0, failed = 0, stalled = 0;
+        int moves = 0, failed = 0, stalled = 0, withoutChain = 0;
         bool everPlayed = false, settledOnce = false, lifted = false;
         int moveIdAtLift = 0;
         int piecesAtStart = -1, fewestPieces = int.MaxValue, piecesInPlay = -1;
@@ -134,8 +139,10 @@ public static class BotRun
                         Drag(finger, path);
                         lifted = true;
                         moveIdAtLift = session.moveID;
+                        withoutChain = 0;
                     }
-                    else failed++;
+                    // Nothing to choose is no failed attempt: a player waits for the reshuffle too.
+                    else if (++withoutChain > NoChainFrames) break;
                 }
             }
 

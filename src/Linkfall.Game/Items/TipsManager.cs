@@ -8,8 +8,9 @@ namespace Linkfall.Items;
 /// <summary>
 /// Hints for a hesitating player: after each move, once the board has settled, the outlines of a group of three or
 /// more touching same-coloured items on screen fade in and out; with no such group on screen the session is asked
-/// to reshuffle. A selection start stops the loop; only the next resolved move starts it again. On the first
-/// levels the hint comes sooner, while the player is still learning what a chain is.
+/// to reshuffle (before the first move too, should the opening board have none). A selection start stops the loop;
+/// only the next resolved move starts it again. On the first levels the hint comes sooner, while the player is
+/// still learning what a chain is.
 /// </summary>
 public sealed class TipsManager : Behaviour
 {
@@ -58,6 +59,32 @@ public sealed class TipsManager : Behaviour
     {
         StopAllCoroutines();
         if (gameObject.activeInHierarchy) StartCoroutine(HintLoop());
+    }
+
+    /// <summary>
+    /// Before the first move: no hint shows, but once the opening board rests with no group on screen the session
+    /// is asked to reshuffle (and the board is looked at again after it), or play could never begin. The first
+    /// move or a selection start ends the watch.
+    /// </summary>
+    public void WatchOpeningBoard()
+    {
+        StopAllCoroutines();
+        if (gameObject.activeInHierarchy) StartCoroutine(OpeningWatch());
+    }
+
+    private IEnumerator OpeningWatch()
+    {
+        var snapshot = FindObjectsOfType<IColorableComponent>();
+        while (true)
+        {
+            yield return StepWait;
+            if (!Playing() || AnyMoving(snapshot)) continue;
+            FindHint();
+            bool none = hint.Count == 0;
+            hint.Clear();
+            if (!none) yield break;
+            if (LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true }) session.RequestReshuffle();
+        }
     }
 
     /// <summary>Stops the hint loop; hints already fading are removed by the items themselves.</summary>

@@ -153,6 +153,36 @@ public sealed class BotRunTests
         }
     }
 
+    [Fact]
+    public void With_no_chain_of_three_on_screen_the_bot_waits_for_the_reshuffle_and_then_moves()
+    {
+        // Two rows of pieces on the floor in alternating colours: no three of one colour touch until the game
+        // reshuffles the resting board.
+        var content = Path.Combine(Path.GetTempPath(), "linkfall-content-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        string F(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var pieces = Enumerable.Range(0, 10).Select(i => $$"""{ "template": "Item", "x": {{F(-4.5 + i)}}, "y": -9, "color": {{i % 2}} }""")
+            .Concat(Enumerable.Range(0, 9).Select(i => $$"""{ "template": "Item", "x": {{F(-4 + i)}}, "y": -8.1, "color": {{(i + 1) % 2}} }"""));
+        File.WriteAllText(Path.Combine(content, "Scenes", "level1.json"), $$"""
+            { "outline": { "points": [[-5, -9.5], [5, -9.5], [5, 9], [-5, 9]] },
+              "spawners": [ { "x": -5, "y": -9.5, "width": 10, "height": 18.5 } ], "piles": [],
+              "objects": [ {{string.Join(", ", pieces)}}, { "template": "Diamond", "x": 0, "y": -5 }, { "template": "Chain", "x": 0, "y": -9.2 } ],
+              "camera": { "useCenterX": true, "xCenter": 0 } }
+            """);
+        File.WriteAllText(Path.Combine(content, "Levels", "level1.json"), """{ "Collect": 1, "Moves": 10, "ColorLimit": 2, "Stars": [100, 500, 1000] }""");
+        try
+        {
+            var (result, _) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1", "--max-moves", "1", "--content", content);
+            Assert.Equal(1, result.Moves);
+            Assert.True(result.Score > 0);
+            Assert.Equal(0, result.Exceptions);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
