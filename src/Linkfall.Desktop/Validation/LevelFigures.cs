@@ -3,7 +3,8 @@ using Linkfall.Desktop.Bot;
 namespace Linkfall.Desktop.Validation;
 
 /// <summary>One level as the validator found it: what is wrong with its files, and how the bots' games went.</summary>
-public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes)
+/// <remarks>A time level (<see cref="Timed"/>) counts its limit in seconds: its "moves left" are the seconds the clock still showed.</remarks>
+public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes, bool Timed = false)
 {
     public IEnumerable<BotResult> Of(BotKind bot) => Games.Where(g => g.Bot == bot);
 
@@ -19,7 +20,8 @@ public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string
     /// </summary>
     public double? MedianMovesLeft(BotKind bot)
     {
-        var left = Of(bot).Where(g => g.Outcome == BotOutcome.Win).Select(g => (double)Math.Max(0, MoveLimit - g.Moves)).ToArray();
+        var left = Of(bot).Where(g => g.Outcome == BotOutcome.Win)
+            .Select(g => (double)Math.Max(0, Timed ? g.LimitLeft : MoveLimit - g.Moves)).ToArray();
         return left.Length == 0 ? null : Median(left);
     }
 
