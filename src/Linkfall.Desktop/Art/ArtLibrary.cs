@@ -1,3 +1,4 @@
+using Linkfall.Items;
 using Raylib_cs;
 
 namespace Linkfall.Desktop.Art;
@@ -15,7 +16,9 @@ namespace Linkfall.Desktop.Art;
 /// <c>item_0</c>..<c>item_5</c> (orange circle, sky-blue triangle, green square, yellow diamond,
 /// blue star, vermillion heart), <c>item_outline</c> (white ring at the ball's edge: draw at scale 1.1),
 /// <c>item_light</c> 192 x 192 (soft light behind a lit piece), <c>item_wheel</c> 256 x 256 (light
-/// rays to turn behind the piece under the finger).</item>
+/// rays to turn behind the piece under the finger). Each coloured piece as it plays (<c>item_N</c>,
+/// <c>spiral_bomb_N</c>, <c>flower_item_N</c>) has a twin without the colour's symbol, <c>item_N_plain</c> and so
+/// on, for players who turn the symbols off.</item>
 /// <item>Striped: the game draws the plain piece and over it, upright, <c>arrows_h</c>, <c>arrows_v</c>,
 /// <c>arrows_both</c> or <c>arrows_all</c> (128 x 128; <c>arrow_line</c> is one arrow pair to rotate per
 /// blast line). <c>striped_h_N</c>, <c>striped_v_N</c>, <c>striped_both_N</c>, <c>striped_all_N</c>
@@ -87,6 +90,7 @@ public static class ArtLibrary
         {
             var color = i;
             World($"item_{i}", piece, piece, () => ItemArt.Item(color));
+            World($"item_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => ItemArt.Item(color, symbol: false));
         }
 
         World("item_outline", piece, piece, ItemArt.Outline);
@@ -121,6 +125,8 @@ public static class ArtLibrary
             var color = i;
             World($"spiral_bomb_{i}", piece, piece, () => SpecialArt.SpiralBomb(color));
             World($"flower_item_{i}", piece, piece, () => SpecialArt.FlowerItem(color));
+            World($"spiral_bomb_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => SpecialArt.SpiralBomb(color, symbol: false));
+            World($"flower_item_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => SpecialArt.FlowerItem(color, symbol: false));
         }
 
         World("diamond", piece, piece, ObstacleArt.Diamond);
