@@ -35,7 +35,9 @@ namespace Linkfall.Desktop.Art;
 /// <item>Interface: <c>star</c>, <c>star_empty</c>, <c>heart</c>, <c>gem</c> 128 x 128;
 /// <c>button_green</c>, <c>button_blue</c> 192 x 104 (nine-slice 40); <c>button_red_close</c> 96 x 96;
 /// <c>panel</c>, <c>panel_dark</c> 128 x 128 (nine-slice 48, corner radius 24);
-/// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); white icons 64 x 64:
+/// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); the settings' controls
+/// <c>slider_track</c>, <c>slider_fill</c> 128 x 32 (nine-slice 16), <c>slider_knob</c> 72 x 72,
+/// <c>switch_on</c>, <c>switch_off</c> 128 x 64; white icons 64 x 64:
 /// <c>icon_pause</c>, <c>icon_play</c>, <c>icon_restart</c>, <c>icon_home</c>, <c>icon_settings</c>,
 /// <c>icon_sound_on</c>, <c>icon_sound_off</c>, <c>icon_music</c>, <c>icon_check</c>, <c>icon_close</c>,
 /// <c>icon_plus</c>, <c>icon_lock</c>, <c>icon_hammer</c>, <c>icon_moves</c>, <c>icon_clock</c>, <c>icon_star</c>,
@@ -170,6 +172,11 @@ public static class ArtLibrary
         Ui("panel_dark", 128, 128, () => UiArt.Panel(dark: true), slice: 48);
         Ui("progress_bar_bg", 128, 40, () => UiArt.ProgressBar(fill: false), slice: 20);
         Ui("progress_bar_fill", 128, 40, () => UiArt.ProgressBar(fill: true), slice: 20);
+        Ui("slider_track", ControlArt.TrackWidth, ControlArt.TrackHeight, () => ControlArt.Track(fill: false), slice: 16);
+        Ui("slider_fill", ControlArt.TrackWidth, ControlArt.TrackHeight, () => ControlArt.Track(fill: true), slice: 16);
+        Ui("slider_knob", ControlArt.KnobSize, ControlArt.KnobSize, ControlArt.Knob);
+        Ui("switch_on", ControlArt.SwitchWidth, ControlArt.SwitchHeight, () => ControlArt.Switch(on: true));
+        Ui("switch_off", ControlArt.SwitchWidth, ControlArt.SwitchHeight, () => ControlArt.Switch(on: false));
         foreach (var icon in UiArt.IconNames)
         {
             Ui($"icon_{icon}", UiArt.IconSize, UiArt.IconSize, () => UiArt.Icon(icon));
