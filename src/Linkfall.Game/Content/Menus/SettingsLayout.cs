@@ -54,9 +54,9 @@ public static class SettingsLayout
     private static Slider Volume(GameObject panel, string name, string caption, float y, Action moved, Action released, out Text percent)
     {
         const float x = 80f;
-        UiKit.Words(panel, name + "Caption", caption, new Vector2(x - SliderWidth / 2f + 80f, y + 42f), new Vector2(160f, 40f), 26, UiKit.InkSoft, outline: false)
+        UiKit.Words(panel, name + "Caption", caption, new Vector2(x - SliderWidth / 2f + 90f, y + 44f), new Vector2(180f, 44f), 30, UiKit.InkSoft, outline: false)
             .alignment = TextAnchor.MiddleLeft;
-        percent = UiKit.Words(panel, name + "Percent", "100%", new Vector2(x + SliderWidth / 2f - 60f, y + 42f), new Vector2(120f, 40f), 28, UiKit.Ink, outline: false);
+        percent = UiKit.Words(panel, name + "Percent", "100%", new Vector2(x + SliderWidth / 2f - 60f, y + 44f), new Vector2(120f, 44f), 32, UiKit.Ink, outline: false);
         percent.alignment = TextAnchor.MiddleRight;
 
         var holder = UiKit.Child(panel, name);
@@ -101,7 +101,7 @@ public static class SettingsLayout
         UiKit.Centre(row, new Vector2(0f, y), new Vector2(560f, 84f));
         UiKit.Fill(row, new Color(0.2f, 0.25f, 0.45f, 0.06f));
         row.AddComponent<Button>().onClick.AddListener(toggle);
-        UiKit.Words(row, "Label", words, new Vector2(-80f, 0f), new Vector2(380f, 60f), 32, UiKit.Ink, outline: false).alignment = TextAnchor.MiddleLeft;
+        UiKit.Words(row, "Label", words, new Vector2(-80f, 0f), new Vector2(380f, 60f), 34, UiKit.Ink, outline: false).alignment = TextAnchor.MiddleLeft;
         return UiKit.Picture(row, "Switch", "switch_off", new Vector2(200f, 0f), SwitchSize);
     }
 }
