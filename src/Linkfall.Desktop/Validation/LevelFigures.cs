@@ -3,7 +3,8 @@ using Linkfall.Desktop.Bot;
 namespace Linkfall.Desktop.Validation;
 
 /// <summary>One level as the validator found it: what is wrong with its files, and how the bots' games went.</summary>
-public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<int> StarThresholds, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes)
+/// <remarks>A time level (<see cref="Timed"/>) counts its limit in seconds and has no moves left to report.</remarks>
+public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<int> StarThresholds, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes, bool Timed = false)
 {
     public IEnumerable<BotResult> Of(BotKind bot) => Games.Where(g => g.Bot == bot);
 
@@ -19,6 +20,8 @@ public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<int> S
     /// </summary>
     public double? MedianMovesLeft(BotKind bot)
     {
+        // A time level's finale spends its last seconds, and the seconds never counted moves: there is no figure.
+        if (Timed) return null;
         var left = Of(bot).Where(g => g.Outcome == BotOutcome.Win).Select(g => (double)Math.Max(0, MoveLimit - g.Moves)).ToArray();
         return left.Length == 0 ? null : Median(left);
     }

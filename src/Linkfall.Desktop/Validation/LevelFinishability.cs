@@ -7,8 +7,8 @@ using Linkfall.Session.Data;
 namespace Linkfall.Desktop.Validation;
 
 /// <summary>
-/// What a layout that builds may still get wrong so that it can never be finished: a collectable the camera never
-/// shows or no chain strip lies under (or over, upside down), a pile the spawners never refill, an outline wider than
+/// What a layout that builds may still get wrong so that it can never be finished: a time level without time, a
+/// collectable the camera never shows or no chain strip lies under (or over, upside down), a pile the spawners never refill, an outline wider than
 /// the view where the camera cannot follow it, a <c>Collect</c> other than what is placed, star thresholds that do
 /// not rise. Judged on the layout itself, before anything is played.
 /// </summary>
@@ -32,6 +32,8 @@ public static class LevelFinishability
         int placed = LevelLayoutValidator.CollectablesPlaced(layout);
         if (record.Collect != placed && !(poolHoldsBoxes && record.Collect > placed))
             problems.Add($"Collect is {record.Collect} but the layout places {placed} collectables");
+        if (record.LimitType == LIMIT.TIME && record.Seconds < 1)
+            problems.Add($"a time level needs a time budget above 0 seconds (Seconds is {record.Seconds})");
         for (int i = 1; i < record.Stars.Length; i++)
             if (record.Stars[i] <= record.Stars[i - 1])
                 problems.Add($"star threshold {i + 1} ({record.Stars[i]}) does not rise above threshold {i} ({record.Stars[i - 1]})");
@@ -87,7 +89,7 @@ public static class LevelFinishability
         => layout.camera.useCenterX ? layout.camera.xCenter : (span.Min + span.Max) / 2f;
 
     // Every collectable must fall onto a strip: followed down (up, when the level is upside down, which the game
-    // decides by the first strip lying above the targets) through the open space between the walls, sliding along
+    // decides by its strips lying above the first target) through the open space between the walls, sliding along
     // a sloping wall where the space narrows, it has to land within a strip's span.
     private static void CheckChains(LevelLayout layout, Vector2[] outline, List<(string Name, Vector2 At)> collectables, List<string> problems)
     {
@@ -103,7 +105,7 @@ public static class LevelFinishability
             if (collectables.Count > 0) problems.Add("no Chain strip collects the diamonds");
             return;
         }
-        bool upsideDown = collectables.Count > 0 && strips[0].Y > collectables[0].At.Y;
+        bool upsideDown = FallSense.UpsideDown(layout);
         foreach (var (name, at) in collectables)
         {
             bool caught = strips.Any(s => (upsideDown ? s.Y > at.Y : s.Y < at.Y) && Lands(outline, at, s.Y) is { } x

@@ -44,15 +44,7 @@ public sealed partial class Camera2DFollow
         }
 
         float z = transform.position.Z;
-        if (path.Length > 0)
-        {
-            // Start a little way up from the bottom of the centre line, where the pile begins.
-            float limit = path[0].Y + StartLookUp;
-            var start = path[0];
-            foreach (var point in path)
-                if (point.Y <= limit && point.Y > start.Y) start = point;
-            transform.position = new Vector3(start, z);
-        }
+        if (path.Length > 0) transform.position = new Vector3(StartPoint(path, direction), z);
 
         float width = viewWidth > 0f ? viewWidth : BackgroundWidth();
         if (cam is not null && width > 0f) cam.orthographicSize = AspectCamera.LevelViewSize(width, Screen.width, Screen.height);
@@ -69,6 +61,21 @@ public sealed partial class Camera2DFollow
         if (!needToScroll) transform.position = new Vector3(Bounds.center, z);
         else StartCoroutine(UpdateDelayed());
         StartCoroutine(FindTargetAndWait());
+    }
+
+    /// <summary>
+    /// Where the view starts: a little way from the end of the centre line the pieces fall towards, where the
+    /// pile begins (up from the bottom, or down from the top when the level is upside down).
+    /// </summary>
+    public static Vector2 StartPoint(Vector2[] centreLine, float fallDirection)
+    {
+        bool down = fallDirection > 0f;
+        var end = centreLine[down ? 0 : centreLine.Length - 1];
+        float limit = end.Y + (down ? StartLookUp : -StartLookUp);
+        var start = end;
+        foreach (var point in centreLine)
+            if (down ? point.Y <= limit && point.Y > start.Y : point.Y >= limit && point.Y < start.Y) start = point;
+        return start;
     }
 
     private static float BackgroundWidth()

@@ -13,6 +13,8 @@ namespace Linkfall.Board;
 public sealed partial class Camera2DFollow : Behaviour
 {
     public const float SmoothTime = 1.0f;
+    /// <summary>The strength of gravity when the world has none to turn over.</summary>
+    public const float StandardGravity = 9.81f;
     public const float BoundsMargin = 4.0f;
     /// <summary>The view bottom and top that the pile's scroll test leaves out (the panels cover them).</summary>
     public const float ScrollTestBottom = 3.0f;
@@ -36,14 +38,25 @@ public sealed partial class Camera2DFollow : Behaviour
     public bool useCenterX;
     public float xCenter;
     /// <summary>
-    /// The sense the level is played in: above 0 the highest target comes first and upstream is up; at or below
-    /// 0 the lowest comes first and upstream is down. Run-wide; chains flip it.
+    /// The sense the level is played in: above 0 the highest target comes first, upstream is up and pieces fall
+    /// down; at or below 0 the lowest comes first, upstream is down and gravity turns over, so pieces fall up.
+    /// Chains flip it; each level starts at 1.
     /// </summary>
     public static float direction
     {
         get => BoardContext.Current.Direction;
-        set => BoardContext.Current.Direction = value;
+        set
+        {
+            BoardContext.Current.Direction = value;
+            var g = Physics2D.gravity;
+            float strength = g.Length() > 0f ? g.Length() : StandardGravity;
+            var wanted = new Vector2(0f, value > 0f ? -strength : strength);
+            if (g != wanted) Physics2D.gravity = wanted;
+        }
     }
+
+    /// <summary>+1 while pieces fall down, -1 while they fall up: the sign that turns "down" into the level's sense.</summary>
+    public static float FallSign => direction > 0f ? 1f : -1f;
     /// <summary>The point the camera chases.</summary>
     public Transform? guide;
     /// <summary>The aim point, refreshed every 0.3 s.</summary>

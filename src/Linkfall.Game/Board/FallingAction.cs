@@ -7,7 +7,8 @@ namespace Linkfall.Board;
 
 /// <summary>
 /// Throws its object off the board: once its wave move is over, the collider goes, one push sends it up and
-/// sideways, and it spins as it falls until it drops below the bottom of the view, where it ends.
+/// sideways, and it spins as it falls until it drops below the bottom of the view, where it ends (upside down:
+/// pushed down, it falls up past the top).
 /// </summary>
 public sealed class FallingAction : Behaviour
 {
@@ -31,17 +32,22 @@ public sealed class FallingAction : Behaviour
         float r = Random.insideUnitCircle.X;
         int a = Random.Range(30, 400);
         int b = Random.Range(100, 150);
-        body.AddRelativeForce(new Vector2(r * a, b));
+        // Upside down the throw goes the other way and the fall ends past the top of the view.
+        float sign = Camera2DFollow.FallSign;
+        body.AddRelativeForce(new Vector2(r * a, b * sign));
 
         // Without a camera nothing is in view, so the fall is over at once.
-        float bottom = Camera.main is { } cam ? cam.ViewportToWorldPoint(Vector3.Zero).Y : float.PositiveInfinity;
-        while (transform.position.Y > bottom)
+        float edge = Camera.main is { } cam ? cam.ViewportToWorldPoint(sign > 0f ? Vector3.Zero : Vector3.One).Y : sign * float.PositiveInfinity;
+        while (InView(edge, sign))
         {
             yield return WaitForFixedUpdate.Instance;
-            if (transform.position.Y > bottom) transform.Rotate(SpinPerStep);
+            if (InView(edge, sign)) transform.Rotate(SpinPerStep);
         }
         Destroy(body);
         callback?.Invoke();
         Destroy(this);
     }
+
+    // Still short of the view's edge the object falls towards.
+    private bool InView(float edge, float sign) => sign > 0f ? transform.position.Y > edge : transform.position.Y < edge;
 }

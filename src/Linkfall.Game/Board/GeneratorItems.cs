@@ -57,21 +57,26 @@ public sealed class GeneratorItems : Behaviour
 
     /// <summary>
     /// Where new pieces appear before the random spread: the middle of the rectangle's top, half a piece
-    /// below it. A rectangle covers a whole zone of the playfield (it counts what is destroyed in it), so its
-    /// top is where pieces can drop in.
+    /// below it (its bottom, half a piece above it, when the level is upside down and pieces fall up). A
+    /// rectangle covers a whole zone of the playfield (it counts what is destroyed in it), so the edge pieces
+    /// fall away from is where they can drop in.
     /// </summary>
     public Vector2 SpawnPoint
     {
         get
         {
             var p = transform.position;
-            return new Vector2(p.X + size.X / 2f, p.Y + size.Y - WallMargin);
+            return Layout.FallSense.DropPoint(p.X, p.Y, size.X, size.Y, Camera2DFollow.direction);
         }
     }
+
+    // The fall direction the side limits were measured for: the walls beside the drop point differ once it turns.
+    private float limitsDirection;
 
     /// <summary>The spawn x range: half a unit inside the outline's walls left and right of the spawn point.</summary>
     public void ComputeSideLimits()
     {
+        limitsDirection = Camera2DFollow.direction;
         var origin = SpawnPoint;
         int border = LayerMask.GetMask("Border");
         float min = float.MaxValue, max = float.MinValue;
@@ -185,6 +190,7 @@ public sealed class GeneratorItems : Behaviour
 
     private IEnumerator Batch(int owed)
     {
+        if (limitsDirection != Camera2DFollow.direction) ComputeSideLimits();
         int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
         int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
         int perStep = PiecesPerStep(count, x_limit[1] - x_limit[0]);

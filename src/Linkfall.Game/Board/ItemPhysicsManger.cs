@@ -210,7 +210,7 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
 
     /// <summary>
     /// Whether something holds the item up: a solid collider reaching into the strip half a piece deep right under
-    /// the item's own width, and no water within a unit. A piece diagonally a whole piece away, or a wall beside
+    /// the item's own width (over it, upside down), and no water within a unit. A piece diagonally a whole piece away, or a wall beside
     /// it, leaves nothing under it, so it comes free.
     /// </summary>
     public bool GetColliderBelow()
@@ -229,7 +229,9 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         var size = OwnSize();
         var probe = new Vector2(MathF.Max(size.X - 2f * SupportInset, SupportInset), SupportDepth);
         NearScratch.Clear();
-        Physics2D.OverlapBox(new Vector2(at.X, at.Y - size.Y / 2f - SupportDepth / 2f), probe, 0f, NearScratch, Physics2D.AllLayers);
+        // "Under" is the side the piece falls towards: above it when the level is upside down.
+        float below = Camera2DFollow.FallSign * (size.Y / 2f + SupportDepth / 2f);
+        Physics2D.OverlapBox(new Vector2(at.X, at.Y - below), probe, 0f, NearScratch, Physics2D.AllLayers);
         bool supported = false;
         for (int i = 0; i < NearScratch.Count && !supported; i++)
         {

@@ -242,7 +242,8 @@ public sealed partial class SelectionManager
             }
             session.destroyAnyway = chain;
             session.FindMatches();
-            session.Limit--;
+            // A time level's clock is its limit: a move costs no second.
+            if (session.limitType == Linkfall.Session.Data.LIMIT.MOVES) session.Limit--;
             session.moveID++;
         }
         ClearSelection();

@@ -19,6 +19,7 @@ public sealed class Chain : Behaviour
 
     private readonly List<Transform> targets = new();
     private Action<GameObject>? collectTarget;
+    private bool directionDecided;
 
     protected override void Start()
     {
@@ -26,7 +27,23 @@ public sealed class Chain : Behaviour
         var strip = gameObject.AddComponent<BoxCollider2D>();
         strip.isTrigger = true;
         strip.size = new Vector2(PictureWidth(), StripHeight);
+        DecideDirection();
+    }
 
+    /// <summary>
+    /// Every chain of the level decides the fall direction now, as the level initialises, so the camera and the
+    /// spawners know which way the level is played before its first frame. A chain placed later decides at its start.
+    /// </summary>
+    public static void DecideDirections()
+    {
+        foreach (var chain in FindObjectsOfType<Chain>()) chain.DecideDirection();
+    }
+
+    // Once per chain: standing above the level's first target, it turns the level over.
+    private void DecideDirection()
+    {
+        if (directionDecided) return;
+        directionDecided = true;
         targets.Clear();
         collectTarget ??= CollectTarget;
         Platform.Hosting.Engine.Current.Scenes.Visit(false, collectTarget);

@@ -33,8 +33,15 @@ public sealed partial class LevelManager
         if (icon is not null) LockBoosts();
         if (activatedBoost is { type: BoostType.Moves })
         {
-            if (limitType == LIMIT.MOVES) Limit += ExtraMovesBoost;
-            ArmBoost(null);
+            if (limitType == LIMIT.MOVES)
+            {
+                Limit += ExtraMovesBoost;
+                ArmBoost(null);
+                return;
+            }
+            // Moves are no use against a clock: the boost is handed back unspent rather than taken for nothing.
+            activatedBoost = null;
+            UnLockBoosts();
         }
     }
 

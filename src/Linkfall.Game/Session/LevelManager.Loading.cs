@@ -59,7 +59,8 @@ public sealed partial class LevelManager
             Debug.LogError($"Level {num} has no playable data record ({LevelSettings.LevelAssetPath(num)}).");
             return;
         }
-        Limit = LevelData.Moves;
+        limitType = LevelData.LimitType;
+        Limit = LevelData.StartLimit;
         colorLimit = LevelData.ColorLimit;
         star1 = LevelData.Stars[0];
         star2 = LevelData.Stars[1];

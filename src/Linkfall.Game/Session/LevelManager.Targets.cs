@@ -42,8 +42,9 @@ public sealed partial class LevelManager
             TotalCollect = LevelData?.Collect ?? 0;
             Display.Counter_.totalCount = TotalCollect;
         }
-        // Each level starts played upwards; its own chains decide whether it is upside down.
+        // Each level starts played upwards; its own chains decide whether it is upside down, before the camera starts.
         Camera2DFollow.direction = 1.0f;
+        Obstacles.Chain.DecideDirections();
     }
 
     partial void ResetProgressBar() => ProgressFill = 0f;

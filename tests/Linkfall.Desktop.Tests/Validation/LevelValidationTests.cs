@@ -31,6 +31,18 @@ public sealed class LevelValidationTests : IDisposable
           "camera": { "useCenterX": true, "xCenter": 0 } }
         """;
 
+    // The box turned over: the strip under the ceiling, the pile packed against it, pieces falling up from the
+    // spawner's bottom edge.
+    private const string UpsideDownLayout = """
+        { "outline": { "points": [[-5, -9.5], [5, -9.5], [5, 9], [-5, 9]] },
+          "spawners": [ { "x": -5, "y": -9.5, "width": 10, "height": 18.5 } ],
+          "piles": [ { "x": -5, "y": 1, "width": 10, "height": 8 } ],
+          "objects": [ { "template": "Diamond", "x": 0, "y": 4 }, { "template": "Chain", "x": 0, "y": 8.7 } ],
+          "camera": { "useCenterX": true, "xCenter": 0 } }
+        """;
+
+    private const string TimeRecord = """{ "Collect": 1, "Moves": 25, "ColorLimit": 3, "Stars": [100, 500, 1000], "LimitType": "TIME", "Seconds": 120 }""";
+
     public LevelValidationTests()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
@@ -76,7 +88,35 @@ public sealed class LevelValidationTests : IDisposable
         {
             BoxRecord, BoxLayout.Replace("""{ "template": "Chain", "x": 0, "y": -9.2 }""", """{ "template": "Chain", "x": 0, "y": -9.2, "width": 3 }""", StringComparison.Ordinal), "narrower than the floor"
         },
+        // A time level without time to play.
+        {
+            TimeRecord.Replace("\"Seconds\": 120", "\"Seconds\": 0", StringComparison.Ordinal), BoxLayout, "'Seconds' must be 1 to"
+        },
+        // Upside down, a second diamond lies over the strip: it falls up past it and is never collected.
+        {
+            """{ "Collect": 2, "Moves": 25, "ColorLimit": 3, "Stars": [100, 500, 1000] }""",
+            UpsideDownLayout.Replace("""{ "template": "Chain", "x": 0, "y": 8.7 }""", """{ "template": "Chain", "x": 0, "y": 7 }, { "template": "Diamond", "x": 3, "y": 8.2 }""", StringComparison.Ordinal),
+            "Diamond at (3, 8.2) has no Chain strip above it"
+        },
+        // Upside down the spawner drops from its bottom edge, which here lies in the pile.
+        {
+            BoxRecord, UpsideDownLayout.Replace("""{ "x": -5, "y": -9.5, "width": 10, "height": 18.5 }""", """{ "x": -5, "y": 2, "width": 10, "height": 7 }""", StringComparison.Ordinal),
+            "its bottom must lie below the pile"
+        },
     };
+
+    [Theory]
+    [InlineData("upside down")]
+    [InlineData("against the clock")]
+    public void A_level_played_upside_down_or_against_the_clock_passes_and_is_won(string kind)
+    {
+        Write(2, kind == "upside down" ? BoxRecord : TimeRecord, kind == "upside down" ? UpsideDownLayout : BoxLayout);
+
+        var levels = LevelValidation.Validate(folder, seeds: 2, workers: 4);
+
+        Assert.False(levels[1].Failed, FiguresReport.Reason(levels[1]));
+        Assert.True(levels[1].WinRate(BotKind.Greedy) > 0);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

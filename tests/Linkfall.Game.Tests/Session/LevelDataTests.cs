@@ -28,6 +28,12 @@ public sealed class LevelDataTests : IDisposable
         { "{ \"Moves\": 20, \"Colour\": 3 }", "Colour" },
         { "{ \"Moves\": 0 }", "'Moves'" },
         { "{ \"Moves\": 20 ", "level9.json" },
+        // A time level needs its seconds; a moves level has none; the limit is one of the two kinds.
+        { "{ \"Moves\": 20, \"LimitType\": \"TIME\" }", "'Seconds'" },
+        { "{ \"Moves\": 20, \"LimitType\": \"TIME\", \"Seconds\": 0 }", "'Seconds'" },
+        { "{ \"Moves\": 20, \"Seconds\": 60 }", "'Seconds'" },
+        { "{ \"Moves\": 20, \"LimitType\": \"CLOCK\", \"Seconds\": 60 }", "LimitType" },
+        { "{ \"Moves\": 20, \"LimitType\": 7, \"Seconds\": 60 }", "'LimitType'" },
     };
 
     [Theory]

@@ -38,17 +38,18 @@ public sealed class LevelManagerBoostTests : IDisposable
         content.Dispose();
     }
 
+    // Against a clock moves are no use: the boost is handed back rather than taken for nothing.
     [Theory]
-    [InlineData(LIMIT.MOVES, 25)]
-    [InlineData(LIMIT.TIME, 20)]
-    public void Extra_moves_act_at_once_are_spent_and_never_stay_armed(LIMIT limit, int expectedLimit)
+    [InlineData(LIMIT.MOVES, 25, 1)]
+    [InlineData(LIMIT.TIME, 20, 2)]
+    public void Extra_moves_act_at_once_and_never_stay_armed_and_a_time_level_does_not_spend_them(LIMIT limit, int expectedLimit, int left)
     {
         manager.gameStatus = GameState.Playing;
         manager.limitType = limit;
         manager.ActivatedBoost = moves;
 
         Assert.Equal(expectedLimit, manager.Limit);
-        Assert.Equal(1, fx.Prefs.GetInt("Moves"));
+        Assert.Equal(left, fx.Prefs.GetInt("Moves"));
         Assert.Null(manager.ActivatedBoost);
         Assert.False(hammer.IsLocked);
     }

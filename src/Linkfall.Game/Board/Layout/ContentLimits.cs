@@ -27,6 +27,8 @@ public static class ContentLimits
     public const int MaxBackground = 3;
 
     public const int MaxMoves = 999;
+    /// <summary>A time level's seconds: up to an hour.</summary>
+    public const int MaxSeconds = 3600;
     public const int MaxColorLimit = 6;
     public const int MaxStarThresholds = 16;
     public const int MaxStarScore = 100_000_000;

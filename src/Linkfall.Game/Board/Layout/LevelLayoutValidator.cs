@@ -19,11 +19,12 @@ public static class LevelLayoutValidator
         if (layout.outline is null) return "field 'outline' is missing";
         var walls = CheckOutline(layout.outline, out var problem);
         if (walls is null) return problem;
+        // The spawners' drop points depend on the way the chains turn the level.
         return CheckBackground(layout.background)
-            ?? CheckSpawners(layout.spawners, walls)
+            ?? CheckSpawners(layout.spawners, walls, FallSense.Direction(layout))
             ?? CheckObjects(layout.objects, walls, templateExists)
             ?? CheckPiles(layout.piles, templateExists)
-            ?? CheckSpawnersClearOfPiles(layout.spawners, layout.piles)
+            ?? CheckSpawnersClearOfPiles(layout.spawners, layout.piles, FallSense.Direction(layout))
             ?? CheckWater(layout.water)
             ?? CheckCamera(layout.camera);
     }
@@ -108,7 +109,7 @@ public static class LevelLayoutValidator
     private static string? CheckBackground(int? background)
         => background is < 0 or > L.MaxBackground ? F("field 'background' must be 0 to {0}, or left out", L.MaxBackground) : null;
 
-    private static string? CheckSpawners(List<SpawnerLayout> spawners, Vector2[] walls)
+    private static string? CheckSpawners(List<SpawnerLayout> spawners, Vector2[] walls, float direction)
     {
         if (spawners is null || spawners.Count == 0) return "field 'spawners' needs at least one spawner";
         if (spawners.Count > L.MaxSpawners) return F("field 'spawners' has {0} spawners; at most {1}", spawners.Count, L.MaxSpawners);
@@ -119,7 +120,7 @@ public static class LevelLayoutValidator
             if (s is null) return F("field '{0}' is null", at);
             if (Rectangle(at, s.x, s.y, s.width, s.height) is { } bad) return bad;
             if (!(s.fracAmount >= 0f && s.fracAmount <= 1f)) return F("field '{0}.fracAmount' must be between 0 and 1", at);
-            var drop = new Vector2(s.x + s.width / 2f, s.y + s.height - GeneratorItems.WallMargin);
+            var drop = FallSense.DropPoint(s.x, s.y, s.width, s.height, direction);
             if (!OutlineGeometry.Contains(walls, drop))
                 return F("field '{0}' drops its pieces at ({1:0.##}, {2:0.##}), outside the walls", at, drop.X, drop.Y);
         }
@@ -176,17 +177,20 @@ public static class LevelLayoutValidator
     }
 
     // New pieces dropped into a frozen pile are thrown out of it, through the walls.
-    private static string? CheckSpawnersClearOfPiles(List<SpawnerLayout> spawners, List<PileLayout> piles)
+    private static string? CheckSpawnersClearOfPiles(List<SpawnerLayout> spawners, List<PileLayout> piles, float direction)
     {
         for (int i = 0; i < spawners.Count; i++)
         {
             var s = spawners[i];
-            float sx = s.x + s.width / 2f, sy = s.y + s.height - 0.5f;
+            var drop = FallSense.DropPoint(s.x, s.y, s.width, s.height, direction);
+            float sx = drop.X, sy = drop.Y;
             for (int j = 0; j < piles.Count; j++)
             {
                 var p = piles[j];
                 if (sx > p.x - 0.5f && sx < p.x + p.width + 0.5f && sy > p.y - 0.5f && sy < p.y + p.height + 0.5f)
-                    return F("field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile", i, j);
+                    return F(direction > 0f
+                        ? "field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; its top must lie above the pile"
+                        : "field 'spawners[{0}]' drops its pieces inside 'piles[{1}]'; upside down, its bottom must lie below the pile", i, j);
             }
         }
         return null;

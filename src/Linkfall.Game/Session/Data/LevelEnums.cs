@@ -1,7 +1,7 @@
 namespace Linkfall.Session.Data;
 
 // The goal and limit enumerations are shared by the session, the display and the map; every level of this
-// game plays DIAMONDS with MOVES, the other values stay because screens switch on them.
+// game plays DIAMONDS, with MOVES or TIME as its record says; the other goals stay because screens switch on them.
 
 /// <summary>A level's goal.</summary>
 public enum Target
