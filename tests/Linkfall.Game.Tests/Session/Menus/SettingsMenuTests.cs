@@ -124,6 +124,21 @@ public sealed class SettingsMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_volume_drag_allocates_nothing_per_step()
+    {
+        OpenFromPause();
+        var slider = SliderOf(SettingsLayout.MusicVolumeName);
+        var a = PointOn(slider, 0.3f);
+        var b = PointOn(slider, 0.7f);
+        slider.DragTo(a);
+        slider.DragTo(b);
+        Assert.Equal(0, AllocationMeter.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++) slider.DragTo(i % 2 == 0 ? a : b);
+        }));
+    }
+
+    [Fact]
     public void A_drag_past_the_slider_ends_stops_at_silent_and_full()
     {
         OpenFromPause();
