@@ -303,6 +303,30 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal(reduced, AfterRestart.ReducedMotion);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_reduced_motion_a_striped_beam_shows_its_line_faintly_without_shooting_out(bool reduced)
+    {
+        OpenFromPause();
+        if (reduced) LevelScreens.Press(Menu, SettingsLayout.ReducedMotionName);
+        var beam = EffectTemplates.Named(EffectTemplates.Beam).Instantiate(null);
+        screens.Fx.Host.RunFrames(1);
+
+        float alpha = beam.GetComponent<SpriteRenderer>()!.color.a;
+        float length = beam.transform.localScale.X;
+        if (reduced)
+        {
+            Assert.Equal(EffectTemplates.BeamReducedMotionAlpha, alpha, 2);
+            Assert.Equal(1f, length);
+        }
+        else
+        {
+            Assert.True(alpha > 0.9f);
+            Assert.True(length < 0.5f, "the beam starts short and shoots out");
+        }
+    }
+
     [Fact]
     public void With_reduced_motion_a_menu_fades_in_at_full_size()
     {
