@@ -79,10 +79,12 @@ public sealed class TipsManager : Behaviour
         {
             yield return StepWait;
             if (!Playing() || AnyMoving(snapshot)) continue;
-            FindHint();
+            int onScreen = FindHint();
             bool none = hint.Count == 0;
             hint.Clear();
             if (!none) yield break;
+            // Nothing on screen yet (or at all) is no board to judge: a reshuffle would change nothing.
+            if (onScreen == 0) continue;
             if (LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true }) session.RequestReshuffle();
         }
     }
@@ -128,13 +130,17 @@ public sealed class TipsManager : Behaviour
         return false;
     }
 
-    /// <summary>The visible part of the first group, in the camera's order of visible items, that shows three or more members.</summary>
-    private void FindHint()
+    /// <summary>
+    /// The visible part of the first group, in the camera's order of visible items, that shows three or more members;
+    /// returns how many items were on screen.
+    /// </summary>
+    private int FindHint()
     {
         hint.Clear();
         camera2DFollow ??= Camera2DFollow.Find();
-        if (camera2DFollow is null) return;
+        if (camera2DFollow is null) return 0;
         camera2DFollow.GetVisibleItems(visible);
+        int onScreen = visible.Count;
         for (int v = 0; v < visible.Count && hint.Count == 0; v++)
         {
             HighlightManager.GetNearMatches(visible[v], group);
@@ -154,6 +160,7 @@ public sealed class TipsManager : Behaviour
         }
         group.Clear();
         visible.Clear();
+        return onScreen;
     }
 
     private static int IndexOf(List<IColorableComponent> list, IColorableComponent item) => list.IndexOf(item);
