@@ -77,7 +77,7 @@ public sealed partial class AnimationManager : Behaviour
                 }
                 else
                 {
-                    AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePlayClickInter);
+                    if (PlayAdvertPacing.Due()) AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePlayClickInter);
                     LevelManager.NoteStartFromMenu(LevelManager.THIS?.currentLevel ?? 0);
                     SetState(GameState.PrepareGame);
                 }
