@@ -5,14 +5,15 @@ namespace Linkfall.Session.Display;
 
 /// <summary>
 /// Makes a purchase button tell the truth about the wallet: while the player cannot pay its price the button is
-/// drawn dimmed with the price in the warning colour, and while the purchase would change nothing (lives already
-/// full, say) it is dimmed alone. The button still takes the click, so the click can say why nothing was bought.
+/// drawn grey with the price in the warning colour, and while the purchase would change nothing (lives already
+/// full, say) it is grey alone. The button still takes the click, so the click can say why nothing was bought.
 /// By default the price is the gem count written on <see cref="price"/>.
 /// </summary>
 public sealed class AffordableButton : Behaviour
 {
-    public static readonly Color DimmedTint = new(0.55f, 0.57f, 0.62f, 0.9f);
-    public static readonly Color WarningText = new(1f, 0.42f, 0.3f);
+    /// <summary>The colourless button picture drawn while the purchase cannot go through.</summary>
+    public const string DimmedSprite = "button_grey";
+    public static readonly Color WarningText = new(1f, 0.36f, 0.26f);
 
     /// <summary>The button's picture, dimmed while the purchase cannot go through.</summary>
     public Image? face;
@@ -23,8 +24,9 @@ public sealed class AffordableButton : Behaviour
     /// <summary>Whether buying would do anything; null when it always would.</summary>
     public Func<bool>? useful;
 
-    private Color faceColour, priceColour;
-    private bool coloursTaken;
+    private Color priceColour;
+    private Sprite? liveFace, dimmedFace;
+    private bool looksTaken;
     // 0 fine, 1 short of the price, 2 of no use; -1 before the first look.
     private int shown = -1;
 
@@ -46,17 +48,18 @@ public sealed class AffordableButton : Behaviour
     /// <summary>Redraws the button when what the wallet allows has changed since the last look.</summary>
     public void Refresh()
     {
-        if (!coloursTaken)
+        if (!looksTaken)
         {
-            faceColour = face?.color ?? Color.white;
+            liveFace = face?.sprite;
+            if (liveFace is not null) dimmedFace = Sprite.Create(DimmedSprite, liveFace.size);
             priceColour = price?.color ?? Color.white;
-            coloursTaken = true;
+            looksTaken = true;
         }
         bool pays = canPay?.Invoke() ?? GemsCover(price);
         int state = !pays ? 1 : useful?.Invoke() == false ? 2 : 0;
         if (state == shown) return;
         shown = state;
-        if (face is not null) face.color = state == 0 ? faceColour : faceColour * DimmedTint;
+        if (face is not null) face.sprite = state == 0 ? liveFace : dimmedFace;
         if (price is not null) price.color = state == 1 ? WarningText : priceColour;
     }
 }

@@ -79,7 +79,7 @@ public sealed class WalletOnScreenTests : IDisposable
         Assert.Equal((price - 1).ToString(CultureInfo.InvariantCulture), Words(menu, WalletLayout.Name + "/Gems"));
         Assert.False(look.Affordable);
         Assert.Equal(AffordableButton.WarningText, look.price!.color);
-        Assert.NotEqual(Color.white, look.face!.color);
+        Assert.Equal(AffordableButton.DimmedSprite, look.face!.sprite!.name);
 
         LevelScreens.Press(menu, path);
         screens.Fx.Host.RunFrames(1);
@@ -94,7 +94,7 @@ public sealed class WalletOnScreenTests : IDisposable
         screens.Fx.Host.RunFrames(1);
         Assert.True(look.Affordable);
         Assert.Equal(Color.white, look.price.color);
-        Assert.Equal(Color.white, look.face.color);
+        Assert.Equal("button_green", look.face.sprite!.name);
 
         LevelScreens.Press(menu, path);
         Assert.Equal(0, InitScript.Coins);
@@ -112,7 +112,7 @@ public sealed class WalletOnScreenTests : IDisposable
         var look = LevelScreens.Under(menu, MenuOpening.PanelName + "/" + path).GetComponent<AffordableButton>()!;
         Assert.False(look.Affordable);
         Assert.Equal(Color.white, look.price!.color);
-        Assert.NotEqual(Color.white, look.face!.color);
+        Assert.Equal(AffordableButton.DimmedSprite, look.face!.sprite!.name);
 
         LevelScreens.Press(menu, path);
 
