@@ -134,7 +134,7 @@ public static class BotRun
                     int pieces = VisibilityListener.visibleItems;
                     if (piecesAtStart < 0) piecesAtStart = pieces;
                     else if (moves > 0) fewestPieces = Math.Min(fewestPieces, pieces);
-                    if (PlanDrag(planner, bot, choices) is { } path)
+                    if (PlanDrag(planner, bot, choices, failed) is { } path)
                     {
                         Drag(finger, path);
                         lifted = true;
@@ -207,20 +207,23 @@ public static class BotRun
         return true;
     }
 
-    private static List<Vector2>? PlanDrag(ChainPlanner planner, BotKind bot, System.Random choices)
+    /// <summary>
+    /// The drag for the bot's next chain: the greedy bot's longest, or after <paramref name="failedBefore"/> drags in a
+    /// row that spent no move (a chain whose path the finger cannot follow, say) the next longest in turn, so it
+    /// never repeats one drag that fails.
+    /// </summary>
+    private static List<Vector2>? PlanDrag(ChainPlanner planner, BotKind bot, System.Random choices, int failedBefore)
     {
         var groups = planner.Groups();
         if (groups.Count == 0 || Camera.main is not { } cam) return null;
         List<IColorableComponent> path;
         if (bot == BotKind.Greedy)
         {
-            path = new List<IColorableComponent>();
-            foreach (var g in groups)
-            {
-                if (g.Count <= path.Count) continue;
-                var ordered = ChainPlanner.OrderPath(g);
-                if (ordered.Count > path.Count) path = ordered;
-            }
+            // Longest first; among equals the first found, as the stable sort keeps them.
+            var paths = groups.Select(ChainPlanner.OrderPath).Where(p => p.Count >= ChainPlanner.MinimumChain)
+                .OrderByDescending(p => p.Count).ToList();
+            if (paths.Count == 0) return null;
+            path = paths[failedBefore % paths.Count];
         }
         else
         {
