@@ -36,7 +36,7 @@ public sealed class MenuTransitionTests : IDisposable
     [InlineData(true)]
     public void A_menu_opens_in_a_fifth_of_a_second_popping_up_or_with_reduced_motion_only_fading_in(bool reduced)
     {
-        new PlayerSettings(PlayerPrefs.Store).ReducedMotion = reduced;
+        MotionChoice.Set(new PlayerSettings(PlayerPrefs.Store), reduced);
         var scales = new List<float>();
         var alphas = new List<float>();
         screens.Keys.KeyPress(KeyCode.Space);
@@ -63,7 +63,7 @@ public sealed class MenuTransitionTests : IDisposable
     [InlineData(true)]
     public void A_closed_menu_is_off_at_once_and_its_picture_fades_out_on_real_time_while_the_game_stays_paused(bool reduced)
     {
-        new PlayerSettings(PlayerPrefs.Store).ReducedMotion = reduced;
+        MotionChoice.Set(new PlayerSettings(PlayerPrefs.Store), reduced);
         Open();
 
         // Switched off with the game still paused: time stands still while the menu goes.
