@@ -232,7 +232,7 @@ public sealed partial class SelectionManager
             if (highlightedList[i] is { IsAlive: true } h && !IsSpent(h)) count++;
         if (count >= MinimumChain && session is { MoveAllowed: true })
         {
-            var chain = new List<IDestroyableComponent>(count);
+            var chain = session.TakeChainList();
             for (int i = 0; i < highlightedList.Count; i++)
             {
                 if (highlightedList[i] is not { IsAlive: true, IDestroyableComponent: { } d } || d.IsSpent) continue;
