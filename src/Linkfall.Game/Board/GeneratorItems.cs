@@ -153,7 +153,7 @@ public sealed class GeneratorItems : Behaviour
     public void GenerateItems(int count)
     {
         int owed = count < 1 ? destroyCounter : destroyCounter / count;
-        if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(Batch(owed));
+        if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(FreeBatch().Begin(owed));
     }
 
     /// <summary>
@@ -183,34 +183,77 @@ public sealed class GeneratorItems : Behaviour
     /// <summary>True while a batch of this spawner is still dropping its pieces.</summary>
     public bool IsDropping => batchesRunning > 0;
 
-    private IEnumerator Batch(int owed)
+    // Batches drop side by side (one of the previous move may still run); ended ones are reused.
+    private readonly List<BatchRun> batches = new(2);
+
+    private BatchRun FreeBatch()
     {
-        int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
-        int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
-        int perStep = PiecesPerStep(count, x_limit[1] - x_limit[0]);
-        batchesRunning++;
-        try
+        for (int i = 0; i < batches.Count; i++)
+            if (!batches[i].IsRunning) return batches[i];
+        var batch = new BatchRun(this);
+        batches.Add(batch);
+        return batch;
+    }
+
+    /// <summary>
+    /// One batch: as many of the owed pieces as the view has room for, a step of pieces side by side every
+    /// <see cref="SpawnInterval"/>, then a box while the level lacks collectables.
+    /// </summary>
+    private sealed class BatchRun : Routine
+    {
+        private readonly GeneratorItems spawner;
+        private int owed;
+        private int count;
+        private int perStep;
+        private int brought;
+
+        public BatchRun(GeneratorItems spawner) => this.spawner = spawner;
+
+        public BatchRun Begin(int owedPieces)
         {
-            for (int brought = 0; brought < count;)
-            {
-                yield return spawnWait;
-                int now = Math.Min(perStep, count - brought);
-                for (int j = 0; j < now; j++, brought++)
-                {
-                    // A batch of the previous move may still be dropping pieces: none is brought twice.
-                    if (destroyCounter <= 0) yield break;
-                    var placed = now == 1 ? GenItem<Item>(ItemTag) : GenItem<Item>(ItemTag, SideBySideX(j, now));
-                    if (placed is null) yield break;
-                    destroyCounter--;
-                }
-            }
-            // A batch that brought pieces (or still owes some) also brings a box while the level lacks collectables;
-            // waiting for a batch that falls short would leave most such levels unfinishable.
-            if ((count > 0 || destroyCounter > 0) && CollectablesNeeded() > 0) CreateNested();
+            owed = owedPieces;
+            Rewind();
+            return this;
         }
-        finally
+
+        public override bool MoveNext()
         {
-            batchesRunning--;
+            var s = spawner;
+            switch (Step)
+            {
+                case 0:
+                    int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
+                    count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, s.fracAmount);
+                    perStep = PiecesPerStep(count, s.x_limit[1] - s.x_limit[0]);
+                    brought = 0;
+                    s.batchesRunning++;
+                    goto case 1;
+                case 1:
+                    if (brought < count) return Yield(s.spawnWait, 2);
+                    // A batch that brought pieces (or still owes some) also brings a box while the level lacks
+                    // collectables; waiting for a batch that falls short would leave most such levels unfinishable.
+                    if ((count > 0 || s.destroyCounter > 0) && s.CollectablesNeeded() > 0) s.CreateNested();
+                    return Ended();
+                case 2:
+                    int now = Math.Min(perStep, count - brought);
+                    for (int j = 0; j < now; j++, brought++)
+                    {
+                        // A batch of the previous move may still be dropping pieces: none is brought twice.
+                        if (s.destroyCounter <= 0) return Ended();
+                        var placed = now == 1 ? s.GenItem<Item>(ItemTag) : s.GenItem<Item>(ItemTag, s.SideBySideX(j, now));
+                        if (placed is null) return Ended();
+                        s.destroyCounter--;
+                    }
+                    goto case 1;
+                default:
+                    return End();
+            }
+        }
+
+        private bool Ended()
+        {
+            spawner.batchesRunning--;
+            return End();
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class AnimationItem : Behaviour
     {
         childTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
         applyScale = ApplyScale;
+        runs.Add(new ScaleRun(this));
     }
 
     private void ApplyScale(Vector2 s)

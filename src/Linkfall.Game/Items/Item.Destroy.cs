@@ -30,8 +30,7 @@ public sealed partial class Item
         if (!gameObject.activeInHierarchy) return;
         destroyShowsScore = showScore;
         destroyCallback = callback;
-        destroyRoutine ??= new DelayedCall(FinishDestroy);
-        StartCoroutine(destroyRoutine.After(DestroyDelay));
+        StartCoroutine(destroyRoutine!.After(DestroyDelay));
     }
 
     private void FinishDestroy()

@@ -40,6 +40,7 @@ public sealed partial class Item : Behaviour, IHittable, IPoolable
 
     protected override void Awake()
     {
+        destroyRoutine = new DelayedCall(FinishDestroy);
         sprRenderer = GetComponentInChildren<SpriteRenderer>();
         anim = GetComponent<Animator>();
         if (transform.childCount > 0) saveSpritePosition = transform.GetChild(0).localPosition;

@@ -24,7 +24,11 @@ public sealed class ItemSound : Behaviour, IPoolable
 
     private DelayedCall? clearWaitSound;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        clearWaitSound = new DelayedCall(ClearWaitSound);
+    }
 
     private SoundBase? Sound
     {

@@ -15,6 +15,14 @@ public sealed class Coroutine
         Stack.Add(routine);
     }
 
+    // The record a reusable routine is made with: ended and in no list, so its first start takes it.
+    internal Coroutine(IEnumerator routine)
+    {
+        Owner = null!;
+        Root = routine;
+        IsDone = true;
+    }
+
     public Behaviour Owner { get; private set; }
 
     internal IEnumerator Root { get; private set; }

@@ -14,7 +14,10 @@ namespace Linkfall.Platform.Coroutines;
 public abstract class Routine : IEnumerator
 {
     // The scheduler's record of the latest run, reused by the next start once that run has ended and been dropped.
+    // Made with the routine, so a routine made when its component wakes starts for the first time without allocating.
     internal Coroutine? Record;
+
+    protected Routine() => Record = new Coroutine(this);
 
     /// <summary>Where the state machine resumes: 0 at the start.</summary>
     protected int Step;
