@@ -40,6 +40,8 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Awake()
     {
+        // The first refill starts without allocating.
+        if (batches.Count == 0) batches.Add(new BatchRun(this));
         // A new spawner: the next lookup scans the scene again.
         BoardContext.Current.Spawners = null;
         // The whole rectangle, fractions of a unit included: a zone that ended short of its wall would leave

@@ -24,6 +24,8 @@ public sealed class AnimationItem : Behaviour
     {
         childTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
         applyScale = ApplyScale;
+        // Growing under the finger and shrinking back overlap when the finger moves on quickly: two from the start.
+        runs.Add(new ScaleRun(this));
         runs.Add(new ScaleRun(this));
     }
 

@@ -1,5 +1,4 @@
 using Linkfall.Platform.Coroutines;
-using System.Globalization;
 
 namespace Linkfall.Items;
 
@@ -48,7 +47,7 @@ public sealed class PopupScore : Behaviour
     /// <summary>As <see cref="Show(int, Vector3, GameObject?)"/>, ending in <paramref name="counter"/> when there is one.</summary>
     public void Show(int value, Vector3 world, GameObject? canvas, RectTransform? counter)
     {
-        if (label is not null) label.text = value.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.text = NumberText.Of(value);
         if (canvas is not null) transform.SetParent(canvas.transform, false);
         transform.localScale = Vector3.One;
         var scale = canvas?.GetComponent<Canvas>()?.scaleFactor ?? 1f;
