@@ -93,10 +93,7 @@ public sealed class FrameAllocationTests : IDisposable
         chain.Play.Host.Step();
         // Four pieces of 10 points: 4 x 40.
         ShowableNumbers(chain.Session, 160);
-        // The routines of the move (its resolution, the pieces' destroy waits and scale animations, the popup, the
-        // hint loop, the refill's batch) allocate nothing; one small allocation of 64 bytes is left in the refill's
-        // choice of spawners on the announcement. A move allocated about 16 KB before its routines were reused.
-        Assert.InRange(MeasuredMove(row), 0, 64);
+        Assert.Equal(0, MeasuredMove(row));
         Assert.Empty(chain.Play.Exceptions);
     }
 }
