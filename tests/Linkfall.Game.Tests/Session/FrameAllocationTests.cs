@@ -88,12 +88,27 @@ public sealed class FrameAllocationTests : IDisposable
     {
         Move(chain.Row(new Vector2(-5f, 2f), 4, 1));
         chain.Play.Host.RunSeconds(1.0);
-        var row = chain.Row(new Vector2(-5f, 2f), 4, 2);
-        // The new pieces wake and start before the move.
-        chain.Play.Host.Step();
-        // Four pieces of 10 points: 4 x 40.
-        ShowableNumbers(chain.Session, 160);
-        Assert.Equal(0, MeasuredMove(row));
+        Assert.Equal(0, LeastOverMoves(color => chain.Row(new Vector2(-5f, 2f), 4, color), moveScore: 4 * 40));
         Assert.Empty(chain.Play.Exceptions);
+    }
+
+    /// <summary>
+    /// The least a move allocates over a few moves, each across a fresh row: a garbage collection during one (the game
+    /// tests run in parallel) can count the rest of the thread's allocation buffer as allocated, a move that allocates
+    /// shows in every one.
+    /// </summary>
+    private long LeastOverMoves(Func<int, List<GameObject>> row, int moveScore, int attempts = 4)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < attempts && least > 0; i++)
+        {
+            var pieces = row(2 + i % 2);
+            // The new pieces wake and start before the move.
+            chain.Play.Host.Step();
+            ShowableNumbers(chain.Session, moveScore);
+            least = Math.Min(least, MeasuredMove(pieces));
+            chain.Play.Host.RunSeconds(1.0);
+        }
+        return least;
     }
 }
