@@ -8,7 +8,8 @@ namespace Linkfall.Content.Menus;
 /// </summary>
 public static class MechanicPages
 {
-    public readonly record struct Page(LevelMechanic Mechanic, string Key, string Title, string Line, string[] Pictures);
+    /// <summary>A page; <paramref name="Stacked"/> pictures stand one over the other (top first) instead of in a row.</summary>
+    public readonly record struct Page(LevelMechanic Mechanic, string Key, string Title, string Line, string[] Pictures, bool Stacked = false);
 
     public static readonly Page[] All =
     {
@@ -21,7 +22,7 @@ public static class MechanicPages
         new(LevelMechanic.SmallCrate, "small_crate", "SMALL CRATES", "Clear a piece beside it: its diamond counts at once.", ["box_small"]),
         new(LevelMechanic.Water, "water", "WATER", "Pieces float on water; diamonds sink through it.", ["water_body", "diamond"]),
         new(LevelMechanic.Potion, "potion", "POTIONS", "Chain a potion with its colour to raise the water.", ["potion_1", "water_body"]),
-        new(LevelMechanic.UpsideDown, "upside_down", "UPSIDE DOWN", "Here pieces fall up: bring the diamonds up to the chain.", ["diamond", "chain_link"]),
+        new(LevelMechanic.UpsideDown, "upside_down", "UPSIDE DOWN", "Here pieces fall up: bring the diamonds up to the chain.", ["chain_link", "diamond"], Stacked: true),
         new(LevelMechanic.TimeLimit, "time_limit", "AGAINST THE CLOCK", "Time runs instead of moves: be quick, not careful.", ["icon_clock", "diamond"]),
         new(LevelMechanic.Striped, "striped", "STRIPED PIECES", "Chain a striped piece: it clears its lines.", ["striped_h_2", "striped_v_5"]),
         new(LevelMechanic.Flower, "flower", "FLOWERS", "Chain a flower: it flies off and makes a striped piece.", ["flower_item_4", "striped_h_1"]),

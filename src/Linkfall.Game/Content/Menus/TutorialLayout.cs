@@ -58,11 +58,12 @@ public static class TutorialLayout
         UiKit.Centre(root, new Vector2(0f, 20f), new Vector2(600f, 560f));
         UiKit.Words(root, "Heading", page.Title, new Vector2(0f, 220f), new Vector2(560f, 50f), 36, UiKit.Ink, outline: false);
         int n = page.Pictures.Length;
-        float size = n == 1 ? 200f : n == 2 ? 160f : 130f;
-        float gap = size + 30f;
+        float size = page.Stacked ? 140f : n == 1 ? 200f : n == 2 ? 160f : 130f;
+        float gap = page.Stacked ? 170f : size + 30f;
         for (int k = 0; k < n; k++)
         {
-            var at = new Vector2((k - (n - 1) / 2f) * gap, 30f);
+            float offset = (k - (n - 1) / 2f) * gap;
+            var at = page.Stacked ? new Vector2(0f, 30f - offset) : new Vector2(offset, 30f);
             var picture = UiKit.Picture(root, "Picture" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), page.Pictures[k], at, PictureSize(page.Pictures[k], size));
             if (page.Pictures[k].StartsWith("icon_", StringComparison.Ordinal)) picture.color = UiKit.Ink;
         }

@@ -70,9 +70,13 @@ public sealed class MenuPlayGoal : Behaviour
             for (int i = 0; i < trail.Length; i++) trailAt[i] = trail[i].anchoredPosition;
             if (strip is not null) stripAt = strip.anchoredPosition;
         }
-        for (int i = 0; i < trail.Length; i++) trail[i].anchoredPosition = Mirror(trailAt[i], upsideDown);
-        if (strip is not null) strip.anchoredPosition = Mirror(stripAt, upsideDown);
+        // The trail comes up from a little nearer below, clear of the words under the picture.
+        for (int i = 0; i < trail.Length; i++) trail[i].anchoredPosition = Mirror(trailAt[i], upsideDown, TrailBelow);
+        if (strip is not null) strip.anchoredPosition = Mirror(stripAt, upsideDown, 1f);
     }
 
-    private static Vector2 Mirror(Vector2 at, bool upsideDown) => upsideDown ? new Vector2(at.X, 2f * DiamondY - at.Y) : at;
+    private const float TrailBelow = 0.75f;
+
+    private static Vector2 Mirror(Vector2 at, bool upsideDown, float reach)
+        => upsideDown ? new Vector2(at.X, DiamondY - (at.Y - DiamondY) * reach) : at;
 }
