@@ -1,3 +1,4 @@
+using Linkfall.Items;
 using Raylib_cs;
 
 namespace Linkfall.Desktop.Art;
@@ -15,7 +16,9 @@ namespace Linkfall.Desktop.Art;
 /// <c>item_0</c>..<c>item_5</c> (orange circle, sky-blue triangle, green square, yellow diamond,
 /// blue star, vermillion heart), <c>item_outline</c> (white ring at the ball's edge: draw at scale 1.1),
 /// <c>item_light</c> 192 x 192 (soft light behind a lit piece), <c>item_wheel</c> 256 x 256 (light
-/// rays to turn behind the piece under the finger).</item>
+/// rays to turn behind the piece under the finger). Each coloured piece as it plays (<c>item_N</c>,
+/// <c>spiral_bomb_N</c>, <c>flower_item_N</c>) has a twin without the colour's symbol, <c>item_N_plain</c> and so
+/// on, for players who turn the symbols off.</item>
 /// <item>Striped: the game draws the plain piece and over it, upright, <c>arrows_h</c>, <c>arrows_v</c>,
 /// <c>arrows_both</c> or <c>arrows_all</c> (128 x 128; <c>arrow_line</c> is one arrow pair to rotate per
 /// blast line). <c>striped_h_N</c>, <c>striped_v_N</c>, <c>striped_both_N</c>, <c>striped_all_N</c>
@@ -32,7 +35,9 @@ namespace Linkfall.Desktop.Art;
 /// <item>Interface: <c>star</c>, <c>star_empty</c>, <c>heart</c>, <c>gem</c> 128 x 128;
 /// <c>button_green</c>, <c>button_blue</c> 192 x 104 (nine-slice 40); <c>button_red_close</c> 96 x 96;
 /// <c>panel</c>, <c>panel_dark</c> 128 x 128 (nine-slice 48, corner radius 24);
-/// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); white icons 64 x 64:
+/// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); the settings' controls
+/// <c>slider_track</c>, <c>slider_fill</c> 128 x 32 (nine-slice 16), <c>slider_knob</c> 72 x 72,
+/// <c>switch_on</c>, <c>switch_off</c> 128 x 64; white icons 64 x 64:
 /// <c>icon_pause</c>, <c>icon_play</c>, <c>icon_restart</c>, <c>icon_home</c>, <c>icon_settings</c>,
 /// <c>icon_sound_on</c>, <c>icon_sound_off</c>, <c>icon_music</c>, <c>icon_check</c>, <c>icon_close</c>,
 /// <c>icon_plus</c>, <c>icon_lock</c>, <c>icon_hammer</c>, <c>icon_moves</c>, <c>icon_clock</c>, <c>icon_star</c>,
@@ -87,6 +92,7 @@ public static class ArtLibrary
         {
             var color = i;
             World($"item_{i}", piece, piece, () => ItemArt.Item(color));
+            World($"item_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => ItemArt.Item(color, symbol: false));
         }
 
         World("item_outline", piece, piece, ItemArt.Outline);
@@ -121,6 +127,8 @@ public static class ArtLibrary
             var color = i;
             World($"spiral_bomb_{i}", piece, piece, () => SpecialArt.SpiralBomb(color));
             World($"flower_item_{i}", piece, piece, () => SpecialArt.FlowerItem(color));
+            World($"spiral_bomb_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => SpecialArt.SpiralBomb(color, symbol: false));
+            World($"flower_item_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => SpecialArt.FlowerItem(color, symbol: false));
         }
 
         World("diamond", piece, piece, ObstacleArt.Diamond);
@@ -164,6 +172,11 @@ public static class ArtLibrary
         Ui("panel_dark", 128, 128, () => UiArt.Panel(dark: true), slice: 48);
         Ui("progress_bar_bg", 128, 40, () => UiArt.ProgressBar(fill: false), slice: 20);
         Ui("progress_bar_fill", 128, 40, () => UiArt.ProgressBar(fill: true), slice: 20);
+        Ui("slider_track", ControlArt.TrackWidth, ControlArt.TrackHeight, () => ControlArt.Track(fill: false), slice: 16);
+        Ui("slider_fill", ControlArt.TrackWidth, ControlArt.TrackHeight, () => ControlArt.Track(fill: true), slice: 16);
+        Ui("slider_knob", ControlArt.KnobSize, ControlArt.KnobSize, ControlArt.Knob);
+        Ui("switch_on", ControlArt.SwitchWidth, ControlArt.SwitchHeight, () => ControlArt.Switch(on: true));
+        Ui("switch_off", ControlArt.SwitchWidth, ControlArt.SwitchHeight, () => ControlArt.Switch(on: false));
         foreach (var icon in UiArt.IconNames)
         {
             Ui($"icon_{icon}", UiArt.IconSize, UiArt.IconSize, () => UiArt.Icon(icon));

@@ -17,13 +17,14 @@ public static class ItemArt
     public const int LightSize = 192;
     public const int WheelSize = 256;
 
-    public static Canvas Item(int colorIndex)
+    /// <summary>A glossy piece of its colour, with the colour's white symbol unless <paramref name="symbol"/> is false.</summary>
+    public static Canvas Item(int colorIndex, bool symbol = true)
     {
         var canvas = new Canvas(Size, Size);
         var color = Palette.Item(colorIndex);
         var c = Size * 0.5f;
         SphereShading.Draw(canvas, c, c - 1f, Radius, color);
-        SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, c, c - 1f, SymbolSize), color);
+        if (symbol) SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, c, c - 1f, SymbolSize), color);
         return canvas;
     }
 

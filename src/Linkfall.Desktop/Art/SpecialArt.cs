@@ -92,9 +92,9 @@ public static class SpecialArt
 
     /// <summary>
     /// A spiral bomb that keeps its colour: a dark ball ringed in the piece colour, the swirl glowing in that
-    /// colour, the colour's symbol in the middle, and the spark at its fuse.
+    /// colour, the colour's symbol in the middle (unless <paramref name="symbol"/> is false), and the spark at its fuse.
     /// </summary>
-    public static Canvas SpiralBomb(int colorIndex)
+    public static Canvas SpiralBomb(int colorIndex, bool symbol = true)
     {
         var canvas = new Canvas(Size, Size);
         var color = Palette.Item(colorIndex);
@@ -107,7 +107,7 @@ public static class SpecialArt
         canvas.Fill(spiral, Paints.Radial(Center, cy, radius, Rgba.White, color.Lighten(0.45f)), mode: BlendMode.Atop);
         var hub = Shape.Circle(Center, cy, 13f);
         canvas.Fill(hub, Rgba.FromHex(0x262A4E));
-        SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, cy, ItemArt.SymbolSize * 0.5f), color);
+        if (symbol) SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, cy, ItemArt.SymbolSize * 0.5f), color);
         SphereShading.Highlight(canvas, Center, cy, radius, 0.7f);
         var capX = Center + 30f;
         var capY = cy - 33f;
@@ -119,8 +119,8 @@ public static class SpecialArt
         return canvas;
     }
 
-    /// <summary>A piece of its colour carrying a white five-petal flower, the colour's symbol small in the flower's heart.</summary>
-    public static Canvas FlowerItem(int colorIndex)
+    /// <summary>A piece of its colour carrying a white five-petal flower, the colour's symbol small in the flower's heart (unless <paramref name="symbol"/> is false).</summary>
+    public static Canvas FlowerItem(int colorIndex, bool symbol = true)
     {
         var canvas = new Canvas(Size, Size);
         var color = Palette.Item(colorIndex);
@@ -129,7 +129,7 @@ public static class SpecialArt
         canvas.Fill(petals.Translate(0f, 2f), color.Darken(0.45f).WithAlpha(0.45f), softness: 4f);
         canvas.Fill(petals, Paints.Radial(Center, BallY, 40f, Rgba.White, Rgba.White.WithAlpha(0.86f)));
         canvas.Fill(Shape.Circle(Center, BallY, 14f), Paints.Radial(Center - 4f, BallY - 4f, 20f, Palette.GoldLight, Palette.Gold));
-        SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, BallY, ItemArt.SymbolSize * 0.42f), color);
+        if (symbol) SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, BallY, ItemArt.SymbolSize * 0.42f), color);
         SphereShading.Highlight(canvas, Center, BallY, Radius, 0.8f);
         return canvas;
     }

@@ -36,8 +36,9 @@ public sealed class CommandLineOptions
           --dev           developer keys: w wins, l leaves one move, space reshuffles, r reloads, u stars every level
           --boost KIND    with --dev: a pre-level boost (flower, multicolor or spiral) for the run's next level, as if
                           bought and chosen; repeat it for more kinds
-          --ads on|off    show interstitial and banner adverts, or not (default: showAdverts in the game settings);
-                          rewarded offers are there either way
+          --ads on|off    show interstitial and banner adverts, or not, for this run (default: the settings
+                          menu's adverts switch, else showAdverts in the game settings); rewarded offers are
+                          there either way
           --validate-levels  check every level of the content folder (or --content DIR) and play each with the
                           greedy and the random bot; exit 1 when a level is malformed, unfinishable, throws or
                           is never won by the greedy bot

@@ -66,6 +66,7 @@ public static class WindowedRun
             }
             var settings = Linkfall.Profile.PlayerSettings.Current;
             if (remembersPlace && settings.Fullscreen) DesktopKeys.ToggleFullscreen(settings, remember: false);
+            Linkfall.Platform.Services.FullscreenSwitch.Use(new WindowFullscreen(settings));
             // The game's own scenes are recorded from their first frame (the desktop's views are not games to replay).
             var recorder = CommandLineOptions.IsGameScene(first)
                 ? Replay.InputRecorder.Begin(engine, mouse, environment, seed, first, options.Developer)
@@ -106,6 +107,7 @@ public static class WindowedRun
             AudioOutput.Use(null);
             Linkfall.Platform.Ads.AdKits.Use(null, null);
             Linkfall.Platform.Ads.Toast.Use(null);
+            Linkfall.Platform.Services.FullscreenSwitch.Use(null);
         }
     }
 

@@ -120,7 +120,7 @@ public static class EffectTemplates
         var flash = new GameObject("Flash");
         flash.transform.SetParent(go.transform, false);
         Picture(flash, "flash", new Vector2(1.4f, 1.4f)).color = Color.white.WithAlpha(0.85f);
-        flash.AddComponent(new EffectFade { lifetime = 0.3f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.2f, 1.2f), growFraction = 0.5f, fadeFrom = 0.2f });
+        flash.AddComponent(new EffectFade { lifetime = 0.3f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.2f, 1.2f), growFraction = 0.5f, fadeFrom = 0.2f, flash = true });
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
         Sparks(sparks, 8, 0.45f, new MinMax(2f, 4f), new MinMax(0.25f, 0.45f));
@@ -151,7 +151,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("ShockRing");
         Picture(go, "shockwave", Vector2.One).color = Color.white.WithAlpha(0.9f);
-        go.AddComponent(new EffectFade { lifetime = 0.55f, startScale = new Vector2(0.6f, 0.6f), endScale = new Vector2(7f, 7f), growFraction = 0.8f, fadeFrom = 0.25f });
+        go.AddComponent(new EffectFade { lifetime = 0.55f, startScale = new Vector2(0.6f, 0.6f), endScale = new Vector2(7f, 7f), growFraction = 0.8f, fadeFrom = 0.25f, flash = true });
         return go;
     }
 
@@ -159,7 +159,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("BlastFlash");
         Picture(go, "flash", Vector2.One);
-        go.AddComponent(new EffectFade { lifetime = 0.35f, startScale = new Vector2(1f, 1f), endScale = new Vector2(3.2f, 3.2f), growFraction = 0.4f, fadeFrom = 0.2f });
+        go.AddComponent(new EffectFade { lifetime = 0.35f, startScale = new Vector2(1f, 1f), endScale = new Vector2(3.2f, 3.2f), growFraction = 0.4f, fadeFrom = 0.2f, flash = true });
         return go;
     }
 

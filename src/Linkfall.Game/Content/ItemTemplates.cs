@@ -76,11 +76,13 @@ public static class ItemTemplates
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
         var sprites = ColorSprites();
+        var plain = PieceSymbols.PlainOf(sprites);
         var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprites[0];
+        renderer.sprite = PieceSymbols.Shown ? sprites[0] : plain[0];
         renderer.sortingLayerName = SortingLayer.Item1;
         var colour = picture.AddComponent<IColorableComponent>();
         colour.Sprites = sprites;
+        colour.PlainSprites = plain;
         colour.RandomColorOnAwake = false;
         picture.AddComponent<VisibilityListener>();
         return root;

@@ -49,6 +49,7 @@ public static class SelectionTemplates
         bubbleRenderer.sortingLayerName = SortingLayer.UI;
         var colour = bubble.AddComponent<IColorableComponent>();
         colour.Sprites = sprites;
+        colour.PlainSprites = PieceSymbols.PlainOf(sprites);
         colour.RandomColorOnAwake = false;
 
         var arrows = new GameObject[2];

@@ -92,8 +92,10 @@ public static class SpecialTemplates
         var sprites = new Sprite[ItemTemplates.Colors];
         for (int c = 0; c < sprites.Length; c++) sprites[c] = Sprite.Create(spriteName(c), Vector2.One);
         var picture = root.transform.GetChild(0).gameObject;
-        picture.GetComponent<SpriteRenderer>()!.sprite = sprites[0];
-        picture.GetComponent<IColorableComponent>()!.Sprites = sprites;
+        var colour = picture.GetComponent<IColorableComponent>()!;
+        colour.Sprites = sprites;
+        colour.PlainSprites = PieceSymbols.PlainOf(sprites);
+        picture.GetComponent<SpriteRenderer>()!.sprite = PieceSymbols.Shown ? sprites[0] : colour.PlainSprites[0];
         return root;
     }
 

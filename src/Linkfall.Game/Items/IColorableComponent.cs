@@ -17,6 +17,8 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public int color;
     /// <summary>The item's sprite for each colour index; empty when the sprite is never swapped.</summary>
     public Sprite[] Sprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>The same pictures without the colour's symbol, shown while the player has the symbols off; empty when there are none.</summary>
+    public Sprite[] PlainSprites { get; set; } = Array.Empty<Sprite>();
     /// <summary>Preview for the authoring tools; the game does not draw it.</summary>
     public Sprite? randomEditorSprite { get; set; }
     public IHighlightableComponent? IHighlightableComponent;
@@ -49,11 +51,18 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     {
         if (c < 0) return;
         color = c;
-        if (Sprites.Length > 0 && c < Sprites.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = Sprites[c];
+        ShowColourPicture();
         followers ??= new List<IColorChangable>(2);
         followers.Clear();
         gameObject.GetComponentsInChildren(followers);
         for (int i = 0; i < followers.Count; i++) followers[i].OnColorChanged(c);
+    }
+
+    /// <summary>Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says.</summary>
+    public void ShowColourPicture()
+    {
+        var pictures = !PieceSymbols.Shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
+        if (color >= 0 && color < pictures.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = pictures[color];
     }
 
     /// <summary>Draws a random colour and gives it to every colour part of the item, so a composite item shows one colour.</summary>

@@ -140,6 +140,7 @@ public sealed partial class InitScript : Behaviour
         sound = PlayerPrefs.GetInt(ProfileKeys.Sound, 0) == 1;
         if (GameObject.Find("Music")?.GetComponent<AudioSource>() is { } musicSource) musicSource.volume = PlayerPrefs.GetInt(ProfileKeys.Music, 0);
         if (SoundBase.Instance?.audioSource is { } soundSource) soundSource.volume = PlayerPrefs.GetInt(ProfileKeys.Sound, 0);
+        SoundLevels.Apply(PlayerSettings.Current);
 
         if (GameObject.Find(MenuNames.GlobalCanvas) is { } canvas)
             for (int i = 0; i < canvas.transform.childCount; i++) canvas.transform.GetChild(i).gameObject.SetActive(false);

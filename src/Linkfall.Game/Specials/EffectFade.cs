@@ -3,7 +3,8 @@ namespace Linkfall.Specials;
 /// <summary>
 /// A short-lived picture of a blast (a beam, a ring, a flash): from each switch-on it eases its scale from
 /// <see cref="startScale"/> to <see cref="endScale"/>, fades out over the last part of its life and then switches
-/// itself off, which returns a pooled effect to the pool.
+/// itself off, which returns a pooled effect to the pool. A <see cref="flash"/> keeps its timing but stays
+/// invisible with reduced motion on.
 /// </summary>
 public sealed class EffectFade : Behaviour
 {
@@ -15,10 +16,13 @@ public sealed class EffectFade : Behaviour
     /// <summary>The picture starts to fade at this fraction of the life.</summary>
     public float fadeFrom = 0.4f;
     public float startAlpha = 1f;
+    /// <summary>A bright flash or a strong pulse: not drawn while the player has reduced motion on.</summary>
+    public bool flash;
 
     private SpriteRenderer? picture;
     private Color baseColor = Color.white;
     private float age;
+    private bool hidden;
 
     protected override void Awake()
     {
@@ -29,6 +33,7 @@ public sealed class EffectFade : Behaviour
     protected override void OnEnable()
     {
         age = 0f;
+        hidden = flash && Profile.MotionChoice.Reduced;
         Apply(0f);
     }
 
@@ -52,7 +57,7 @@ public sealed class EffectFade : Behaviour
         var s = Vector2.Lerp(startScale, endScale, grow);
         transform.localScale = new Vector3(s.X, s.Y, 1f);
         if (picture is null) return;
-        float fade = t <= fadeFrom ? 1f : 1f - (t - fadeFrom) / (1f - fadeFrom);
+        float fade = hidden ? 0f : t <= fadeFrom ? 1f : 1f - (t - fadeFrom) / (1f - fadeFrom);
         picture.color = baseColor.WithAlpha(baseColor.a * startAlpha * Math.Clamp(fade, 0f, 1f));
     }
 }

@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
     private readonly int[] oneShots = new int[MaxOneShots];
     private readonly float[] oneShotScales = new float[MaxOneShots];
     private float volumeValue = 1f;
+    private float gainValue = 1f;
     private bool muted;
     private int voice;
 
@@ -25,6 +26,20 @@ public sealed class AudioSource : Behaviour
         set
         {
             volumeValue = Math.Clamp(value, 0f, 1f);
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>
+    /// A second loudness multiplied with <see cref="volume"/>, 0..1: the player's volume for this kind of sound, kept
+    /// apart from <see cref="volume"/>, which the on/off switches set, so either can change without undoing the other.
+    /// </summary>
+    public float gain
+    {
+        get => gainValue;
+        set
+        {
+            gainValue = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             ApplyVolumes();
         }
     }
@@ -55,7 +70,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    private float Effective => muted ? 0f : volumeValue;
+    private float Effective => muted ? 0f : volumeValue * gainValue;
 
     /// <summary>Starts <see cref="clip"/> from the beginning (restarting it if it plays).</summary>
     public void Play()

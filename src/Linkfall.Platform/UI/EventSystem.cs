@@ -6,7 +6,7 @@ namespace Linkfall.Platform;
 
 /// <summary>
 /// Routes the pointer (finger 0, which is also the mouse) to the user interface: in its <c>Update</c> a press on a
-/// button followed by a release over the same button clicks it. <see cref="IsPointerOverGameObject()"/> answers from the
+/// button followed by a release over the same button clicks it; a press on a slider drags it until the release. <see cref="IsPointerOverGameObject()"/> answers from the
 /// same hit test, so the playfield can ignore touches that land on the interface. One per scene; the last enabled
 /// one is <see cref="current"/>.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class EventSystem : Behaviour
 
     private readonly List<UIDrawItem> scratch = new(64);
     private Button? pressedButton;
+    private Slider? draggedSlider;
 
     public static EventSystem? current
     {
@@ -66,6 +67,12 @@ public sealed class EventSystem : Behaviour
                 var hit = UIRaycast.Hit(RenderList.Of(gameObject.Engine), touch.position, scratch);
                 if (hit is not { } item) return;
                 pointerPressObject = item.Graphic.gameObject;
+                if (item.Interactable && SliderOf(item.Graphic) is { } slider && slider.IsInteractable())
+                {
+                    draggedSlider = slider;
+                    slider.DragTo(touch.position);
+                    return;
+                }
                 var button = item.Interactable ? ButtonOf(item.Graphic) : null;
                 if (button is not null && button.IsInteractable())
                 {
@@ -73,7 +80,12 @@ public sealed class EventSystem : Behaviour
                     button.SetPressed(true);
                 }
                 break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (draggedSlider is { IsAlive: true } held) held.DragTo(touch.position);
+                break;
             case TouchPhase.Ended:
+                if (draggedSlider is { IsAlive: true } let) let.DragTo(touch.position);
                 var pressed = pressedButton;
                 Release();
                 if (pressed is null || !pressed.IsAlive || !pressed.IsInteractable()) return;
@@ -88,6 +100,9 @@ public sealed class EventSystem : Behaviour
 
     private void Release()
     {
+        var slider = draggedSlider;
+        draggedSlider = null;
+        if (slider is { IsAlive: true }) slider.Release();
         if (pressedButton is { IsAlive: true } b) b.SetPressed(false);
         pressedButton = null;
         pointerPressObject = null;
@@ -100,6 +115,17 @@ public sealed class EventSystem : Behaviour
         {
             if (t.gameObject.GetComponent<Button>() is { } b && b.isActiveAndEnabled) return b;
             if (t.gameObject.GetComponent<Canvas>() is not null) return null;
+        }
+        return null;
+    }
+
+    /// <summary>The slider a graphic belongs to (its track, fill or handle): on its object or the nearest one above it.</summary>
+    private static Slider? SliderOf(Graphic graphic)
+    {
+        for (var t = graphic.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Slider>() is { } s && s.isActiveAndEnabled) return s;
+            if (t.gameObject.GetComponent<Button>() is not null || t.gameObject.GetComponent<Canvas>() is not null) return null;
         }
         return null;
     }

@@ -19,6 +19,7 @@ public sealed class CountingAudio : IAudioBackend
     {
         Played.Add(clip.name);
         Voices.Add(nextVoice);
+        Volumes[nextVoice] = volume;
         return nextVoice++;
     }
 
@@ -26,7 +27,13 @@ public sealed class CountingAudio : IAudioBackend
 
     public bool IsPlaying(int voice) => false;
 
-    public void SetVolume(int voice, float volume) { }
+    public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+
+    /// <summary>The volume each voice was started at or last given, by voice.</summary>
+    public Dictionary<int, float> Volumes { get; } = new();
+
+    /// <summary>The volume of the last voice that played <paramref name="clip"/>.</summary>
+    public float VolumeOfLast(string clip) => Volumes[Voices[Played.LastIndexOf(clip)]];
 
     /// <summary>The pitch set on each voice, by voice.</summary>
     public Dictionary<int, float> Pitches { get; } = new();

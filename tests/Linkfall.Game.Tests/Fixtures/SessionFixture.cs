@@ -155,5 +155,6 @@ public sealed class SessionFixture : IDisposable
         Application.ResetQuit();
         Platform.Ads.AdKits.Use(null, null);
         Platform.Ads.Toast.Use(null);
+        Platform.Services.FullscreenSwitch.Use(null);
     }
 }

@@ -234,6 +234,41 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void Turning_adverts_off_takes_the_banner_down_at_once_and_turning_them_on_brings_it_back()
+    {
+        using var scene = new AdScene();
+        var settings = Linkfall.Profile.PlayerSettings.Current;
+        scene.Facade.requestShowBannerAd(SubScenePortal.GameBottomAlwaysBanner);
+        Assert.Equal(1, scene.Count("banner 2"));
+
+        settings.Adverts = false;
+        scene.Facade.FollowAdvertChoice();
+        Assert.Equal(1, scene.Count("hide banner"));
+        Assert.False(scene.Facade.AdvertsShown);
+        scene.Facade.requestShowInterAd(SubScenePortal.GamePauseInter);
+        Assert.Equal(0, scene.Count("inter ready? GamePauseInter"));
+
+        settings.Adverts = true;
+        scene.Facade.FollowAdvertChoice();
+        Assert.Equal(2, scene.Count("banner 2"));
+    }
+
+    [Fact]
+    public void A_banner_the_screen_took_down_does_not_come_back_when_adverts_are_turned_on()
+    {
+        using var scene = new AdScene();
+        var settings = Linkfall.Profile.PlayerSettings.Current;
+        settings.Adverts = false;
+        scene.Facade.FollowAdvertChoice();
+        scene.Facade.requestShowBannerAd(SubScenePortal.GameBottomAlwaysBanner);
+        scene.Facade.requestHideBanner();
+
+        settings.Adverts = true;
+        scene.Facade.FollowAdvertChoice();
+        Assert.Equal(0, scene.Count("banner 2"));
+    }
+
+    [Fact]
     public void Adverts_follow_the_game_settings_when_the_run_does_not_choose()
     {
         using var scene = new AdScene();

@@ -113,4 +113,45 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(auto.isPlaying);
         Assert.False(quiet.isPlaying);
     }
+
+    private sealed class VolumeLog : IAudioBackend
+    {
+        public Dictionary<int, float> Volumes { get; } = new();
+        private int next = 1;
+        public float MasterVolume { get; set; } = 1f;
+        public bool Paused { get; set; }
+        public AudioClip? LoadClip(string name) => new(name, 1f);
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            Volumes[next] = volume;
+            return next++;
+        }
+        public void Stop(int voice) { }
+        public bool IsPlaying(int voice) => true;
+        public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+        public void Update() { }
+    }
+
+    [Theory]
+    [InlineData(1f, 0.4f, 0.4f)]
+    [InlineData(0f, 0.4f, 0f)]   // a switched-off source stays silent at any gain
+    [InlineData(0.5f, 0.5f, 0.25f)]
+    [InlineData(1f, 2f, 1f)]     // clamped
+    [InlineData(1f, float.NaN, 1f)]
+    public void The_gain_scales_the_volume_of_the_loop_and_of_every_one_shot_also_while_they_play(float volume, float gain, float heard)
+    {
+        var log = new VolumeLog();
+        AudioOutput.Use(log);
+        source.clip = AudioClip.Load("music");
+        source.loop = true;
+        source.Play();
+        source.PlayOneShot(AudioClip.Load("pop"), 0.5f);
+
+        source.volume = volume;
+        source.gain = gain;
+        Assert.Equal(heard, log.Volumes[1], 4);
+        Assert.Equal(heard * 0.5f, log.Volumes[2], 4);
+        source.PlayOneShot(AudioClip.Load("pop"));
+        Assert.Equal(heard, log.Volumes[3], 4);
+    }
 }

@@ -2,7 +2,7 @@ using Linkfall.Session.Menus;
 
 namespace Linkfall.Content.Menus;
 
-/// <summary>"MenuPause": resume, replay, give up, and the sound and music switches.</summary>
+/// <summary>"MenuPause": resume, replay, give up, the sound and music switches, and the way to the settings menu.</summary>
 public static class PauseMenuLayout
 {
     public static GameObject Build(GameObject canvas)
@@ -13,6 +13,8 @@ public static class PauseMenuLayout
 
         UiKit.Words(panel, "Title", "PAUSED", new Vector2(0f, 300f), new Vector2(520f, 80f), 60, UiKit.TitleText);
         var close = UiKit.Button(panel, "Close", "button_red_close", new Vector2(262f, 332f), new Vector2(90f, 90f), manager.Play, icon: "icon_close");
+        // The volumes and the desktop's switches are one click away in the settings menu, opened over this one.
+        UiKit.Button(panel, SettingsButtonName, "button_blue", new Vector2(-246f, 300f), new Vector2(84f, 84f), OpenSettings, icon: "icon_settings", sliced: false);
 
         var sound = Toggle(panel, "Sound", "icon_sound_on", new Vector2(-110f, 150f), manager.SoundOff);
         sound.gameObject.AddComponent(new ToggleIcon { on = sound.sprite, off = Sprite.Create("icon_sound_off", sound.sprite!.size) });
@@ -30,6 +32,14 @@ public static class PauseMenuLayout
         label.playLabel = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
         label.closeButton = close.gameObject;
         return menu;
+    }
+
+    public const string SettingsButtonName = "Settings";
+
+    private static void OpenSettings()
+    {
+        Services.SoundBase.PlayClick();
+        Session.LevelManager.ShowGlobal(MenuNames.Settings);
     }
 
     public const string GiveUpQuestionName = "GiveUpQuestion";
@@ -52,12 +62,13 @@ public static class PauseMenuLayout
     }
 
     // "Image/<name>/<name>": the switch's button with its icon, which shows its state by its transparency.
-    internal static Image Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle)
+    internal static Image Toggle(GameObject panel, string name, string icon, Vector2 position, Action<Image> toggle, Vector2? size = null)
     {
+        var button = size ?? new Vector2(150f, 130f);
         var holder = UiKit.Child(panel, name);
-        UiKit.Centre(holder, position, new Vector2(150f, 150f));
+        UiKit.Centre(holder, position, new Vector2(button.X, button.Y + 20f));
         Image? picture = null;
-        UiKit.Button(holder, "Switch", "button_blue", Vector2.Zero, new Vector2(150f, 130f), () => { if (picture is not null) toggle(picture); });
+        UiKit.Button(holder, "Switch", "button_blue", Vector2.Zero, button, () => { if (picture is not null) toggle(picture); });
         picture = UiKit.Picture(holder, name, icon, new Vector2(0f, 4f), new Vector2(76f, 76f));
         return picture;
     }

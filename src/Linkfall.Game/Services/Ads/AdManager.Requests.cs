@@ -3,8 +3,12 @@ namespace Linkfall.Services.Ads;
 // The requests, each forwarded to the active adapter and written as a diagnostic line.
 public sealed partial class AdManager
 {
+    // The banner the screen asks for, shown or not: switching adverts back on brings it.
+    private SubScenePortal? wantedBanner;
+
     public void requestShowBannerAd(SubScenePortal subScenePortal)
     {
+        wantedBanner = subScenePortal;
         if (!AdvertsShown) return;
         currentAdHelperInstance?.requestShowBannerAd(subScenePortal, BannerAdPosition.Bottom);
         bannerShown = true;
@@ -13,9 +17,25 @@ public sealed partial class AdManager
 
     public void requestHideBanner()
     {
+        wantedBanner = null;
         currentAdHelperInstance?.requestHideBanner();
         bannerShown = false;
         print("隐藏横幅广告");
+    }
+
+    /// <summary>Follows a change of the player's advert choice at once: the banner goes or comes back.</summary>
+    public void FollowAdvertChoice()
+    {
+        AdvertsShown = AdvertSettings.AdvertsShown;
+        if (!AdvertsShown && bannerShown)
+        {
+            currentAdHelperInstance?.requestHideBanner();
+            bannerShown = false;
+        }
+        else if (AdvertsShown && !bannerShown && wantedBanner is { } portal)
+        {
+            requestShowBannerAd(portal);
+        }
     }
 
     void IAdvertRequests.RequestInterstitial(SubScenePortal portal) => requestShowInterAd(portal);

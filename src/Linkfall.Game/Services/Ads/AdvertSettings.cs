@@ -24,5 +24,11 @@ public static class AdvertSettings
         set => State.Value.Override = value;
     }
 
-    public static bool AdvertsShown => Override ?? Profile.PlayerSettings.Current.Adverts ?? Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath)?.showAdverts ?? true;
+    public static bool AdvertsShown => Override ?? PlayerChoice;
+
+    /// <summary>What the player's settings ask for, their own choice or else the game settings': the run's choice aside.</summary>
+    public static bool PlayerChoice => Profile.PlayerSettings.Current.Adverts ?? GameDefault;
+
+    /// <summary>The game settings' <c>showAdverts</c> (true when there are no settings).</summary>
+    public static bool GameDefault => Resources.Load<GameSettingsScriptable>(GameSettingsScriptable.AssetPath)?.showAdverts ?? true;
 }

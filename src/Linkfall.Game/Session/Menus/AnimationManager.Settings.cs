@@ -10,8 +10,8 @@ public sealed partial class AnimationManager
     public const string MusicIconPath = "Image/Music/Music";
     public const float OffAlpha = 0.5f;
 
-    // A switched-off toggle is drawn half transparent.
-    private void ShowToggleStates()
+    /// <summary>Shows the stored sound and music switches: a switched-off toggle is drawn half transparent.</summary>
+    internal void ShowToggleStates()
     {
         SetIconAlpha(SoundIconPath, OffAlpha + OffAlpha * PlayerPrefs.GetInt(ProfileKeys.Sound, 0));
         SetIconAlpha(MusicIconPath, OffAlpha + OffAlpha * PlayerPrefs.GetInt(ProfileKeys.Music, 0));

@@ -57,7 +57,8 @@ public sealed class MenuOpening : Behaviour
         if (GetComponent<CanvasGroup>() is { } group) group.alpha = Math.Clamp(progress * 2f, 0f, 1f);
         if (transform.Find(PanelName) is { } panel)
         {
-            float scale = StartScale + (1f - StartScale) * progress;
+            // With reduced motion the menu only fades in.
+            float scale = Profile.MotionChoice.Reduced ? 1f : StartScale + (1f - StartScale) * progress;
             panel.localScale = new Vector3(scale, scale, 1f);
         }
     }
