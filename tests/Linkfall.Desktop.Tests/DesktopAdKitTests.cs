@@ -1,7 +1,11 @@
+using Linkfall.Content;
+using Linkfall.Content.Menus;
 using Linkfall.Desktop.Ads;
+using Linkfall.Session.Menus;
 using Linkfall.Platform;
 using Linkfall.Platform.Ads;
 using Linkfall.Platform.Hosting;
+using Linkfall.Platform.Rendering;
 
 namespace Linkfall.Desktop.Tests;
 
@@ -103,5 +107,26 @@ public sealed class DesktopAdKitTests : IDisposable
         kit.HideBanner();
         host.Step();
         Assert.Empty(EngineObject.FindObjectsOfType<DesktopAdBanner>());
+    }
+
+    [Fact]
+    public void A_menu_opened_over_the_map_covers_the_banner_and_takes_the_clicks_on_it()
+    {
+        kit.ShowBanner("banner", 2);
+        var canvas = new GameObject(MenuNames.GlobalCanvas);
+        canvas.AddComponent<Canvas>().sortingOrder = SceneUi.GlobalOrder;
+        canvas.AddComponent<GraphicRaycaster>();
+        var menu = UiKit.MenuRoot(canvas, MenuNames.MenuPlay, new Vector2(620f, 1000f));
+        host.Step();
+        var strip = GameObject.Find(DesktopAdBanner.ObjectName)!.transform.Find("Strip")!.gameObject;
+        var centre = strip.GetComponent<RectTransform>()!.position;
+        var scratch = new List<UIDrawItem>();
+        Assert.Same(strip, UIRaycast.Hit(RenderList.Of(host.Engine), centre, scratch)?.Graphic.gameObject);
+
+        menu.SetActive(true);
+        host.Step();
+
+        // Front-most is drawn last: the menu's backdrop lies over the banner.
+        Assert.Same(menu, UIRaycast.Hit(RenderList.Of(host.Engine), centre, scratch)?.Graphic.gameObject);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Linkfall.Content;
 using Linkfall.Content.Menus;
 using Linkfall.Platform;
 
@@ -8,7 +9,8 @@ namespace Linkfall.Desktop.Ads;
 public sealed class DesktopAdBanner : Behaviour
 {
     public const string ObjectName = "DesktopBanner";
-    public const int SortingOrder = 45;
+    /// <summary>Above the map's own interface, below the menus: a menu opened over the map covers the banner with its backdrop.</summary>
+    public const int SortingOrder = SceneUi.GlobalOrder - 2;
     public static readonly Vector2 Size = new(430f, 96f);
 
     public static DesktopAdBanner Show(HouseAdvert advert, bool top)

@@ -33,7 +33,7 @@ namespace Linkfall.Desktop.Art;
 /// (nine-slice 32), <c>wire_outer</c>, <c>wire_inner</c> 160 x 160 (rings around a piece),
 /// <c>bubble</c> 64 x 64.</item>
 /// <item>Interface: <c>star</c>, <c>star_empty</c>, <c>heart</c>, <c>gem</c> 128 x 128;
-/// <c>button_green</c>, <c>button_blue</c> 192 x 104 (nine-slice 40); <c>button_red_close</c> 96 x 96;
+/// <c>button_green</c>, <c>button_blue</c>, <c>button_grey</c> 192 x 104 (nine-slice 40); <c>button_red_close</c> 96 x 96;
 /// <c>panel</c>, <c>panel_dark</c> 128 x 128 (nine-slice 48, corner radius 24);
 /// <c>progress_bar_bg</c>, <c>progress_bar_fill</c> 128 x 40 (nine-slice 20); the settings' controls
 /// <c>slider_track</c>, <c>slider_fill</c> 128 x 32 (nine-slice 16), <c>slider_knob</c> 72 x 72,
@@ -167,6 +167,7 @@ public static class ArtLibrary
         Ui("gem", 128, 128, UiArt.Gem);
         Ui("button_green", 192, 104, () => UiArt.Button(Palette.ButtonGreen), slice: 40);
         Ui("button_blue", 192, 104, () => UiArt.Button(Palette.ButtonBlue), slice: 40);
+        Ui("button_grey", 192, 104, () => UiArt.Button(Palette.ButtonGrey), slice: 40);
         Ui("button_red_close", 96, 96, UiArt.CloseButton);
         Ui("panel", 128, 128, () => UiArt.Panel(dark: false), slice: 48);
         Ui("panel_dark", 128, 128, () => UiArt.Panel(dark: true), slice: 48);

@@ -44,6 +44,8 @@ public static class Palette
 
     public static readonly Rgba ButtonGreen = Rgba.FromHex(0x35B84A);
     public static readonly Rgba ButtonBlue = Rgba.FromHex(0x2E8BE6);
+    /// <summary>A button the player cannot use yet: no colour, so it reads as out of reach beside the live ones.</summary>
+    public static readonly Rgba ButtonGrey = Rgba.FromHex(0x9A9FAB);
     public static readonly Rgba ButtonRed = Rgba.FromHex(0xE8434B);
 
     public static readonly Rgba Water = Rgba.FromHex(0x2F9BE0);

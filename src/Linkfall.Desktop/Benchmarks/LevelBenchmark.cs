@@ -48,6 +48,7 @@ public static class LevelBenchmark
             ("playMaxMs", play.MaxMs),
             ("bodies", run.Bodies),
             ("dynamicBodies", run.DynamicBodies),
+            ("awakeBodies", run.AwakeBodies),
             ("moves", run.MovesMade),
             ("destroyed", run.Destroyed),
             ("spawned", run.Spawned),
@@ -73,7 +74,7 @@ public static class LevelBenchmark
     }
 
     private sealed record Figures(FrameSampler Active, FrameSampler Settled, FrameSampler Blast, FrameSampler Start, double LoadMs, int Pieces,
-        int Blasts, int Bodies, int DynamicBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
+        int Blasts, int Bodies, int DynamicBodies, int AwakeBodies, int MovesMade, int Destroyed, int Spawned, int Exceptions);
 
     /// <summary>
     /// The warm-up sets the blasts off this many times: the runtime recompiles a method with its profile only after
@@ -137,14 +138,18 @@ public static class LevelBenchmark
         Sample(host, window, settled, () => false, SettledFrames);
 
         var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>();
-        int dynamic = 0;
+        int dynamic = 0, awake = 0;
         foreach (var body in bodies)
-            if (body.bodyType == RigidbodyType2D.Dynamic) dynamic++;
+        {
+            if (body.bodyType != RigidbodyType2D.Dynamic) continue;
+            dynamic++;
+            if (body.IsAwake()) awake++;
+        }
         int exceptions = host.Engine.ExceptionCount;
         host.Engine.Shutdown();
         environment.Shutdown();
         host.Engine.Release();
-        return new Figures(active, settled, blast, window.Frames, loadMs, pieces, blasts, bodies.Length, dynamic, moves, destroyed, spawned, exceptions);
+        return new Figures(active, settled, blast, window.Frames, loadMs, pieces, blasts, bodies.Length, dynamic, awake, moves, destroyed, spawned, exceptions);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ using Linkfall.Session;
 namespace Linkfall.Board;
 
 /// <summary>
-/// A spawner: a rectangle inside the walls that counts the items destroyed in it and, after each move, drops
+/// A spawner: a rectangle inside the walls that counts the items destroyed in it and, as each move goes, drops
 /// that many back in, as far as the view has room for them: one every 0.2 s at a random offset between the walls,
 /// or, when more are owed than 20 steps bring one at a time, a few side by side each step.
 /// </summary>
@@ -154,10 +154,15 @@ public sealed class GeneratorItems : Behaviour
         return nearest;
     }
 
-    /// <summary>Starts a batch of this spawner's share of the owed items when play is running.</summary>
+    /// <summary>
+    /// Starts a batch of this spawner's share of the owed items when play is running. Pieces a running batch is
+    /// still to bring are not owed again: a move refills as its chain goes, again after its blasts and once more
+    /// when it is announced, and each piece comes back once.
+    /// </summary>
     public void GenerateItems(int count)
     {
-        int owed = count < 1 ? destroyCounter : destroyCounter / count;
+        int unplanned = Math.Max(destroyCounter - planned, 0);
+        int owed = count < 1 ? unplanned : unplanned / count;
         if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(Batch(owed));
     }
 
@@ -184,20 +189,32 @@ public sealed class GeneratorItems : Behaviour
     }
 
     private int batchesRunning;
+    // Pieces the running batches have yet to bring.
+    private int planned;
 
     /// <summary>True while a batch of this spawner is still dropping its pieces.</summary>
     public bool IsDropping => batchesRunning > 0;
+
+    // Switching the spawner off stops its batches where they are: nothing is planned or dropping any more.
+    protected override void OnDisable()
+    {
+        batchesRunning = 0;
+        planned = 0;
+    }
 
     private IEnumerator Batch(int owed)
     {
         if (limitsDirection != Camera2DFollow.direction) ComputeSideLimits();
         int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
-        int count = BatchSize(owed, VisibilityListener.visibleItems, viewHolds, fracAmount);
+        // The view's room is shared with what the running batches are still to bring.
+        int count = BatchSize(owed, VisibilityListener.visibleItems + planned, viewHolds, fracAmount);
         int perStep = PiecesPerStep(count, x_limit[1] - x_limit[0]);
+        int brought = 0;
         batchesRunning++;
+        planned += count;
         try
         {
-            for (int brought = 0; brought < count;)
+            while (brought < count)
             {
                 yield return spawnWait;
                 int now = Math.Min(perStep, count - brought);
@@ -208,6 +225,7 @@ public sealed class GeneratorItems : Behaviour
                     var placed = now == 1 ? GenItem<Item>(ItemTag) : GenItem<Item>(ItemTag, SideBySideX(j, now));
                     if (placed is null) yield break;
                     destroyCounter--;
+                    planned--;
                 }
             }
             // A batch that brought pieces (or still owes some) also brings a box while the level lacks collectables;
@@ -217,6 +235,8 @@ public sealed class GeneratorItems : Behaviour
         finally
         {
             batchesRunning--;
+            // A batch cut short (a full pool, a debt already paid by another) plans nothing more.
+            planned -= count - brought;
         }
     }
 
@@ -260,6 +280,7 @@ public sealed class GeneratorItems : Behaviour
         // The colour parts draw a fresh colour in their pool hook at every hand-out; they keep that switch on,
         // or a piece coming back from the pool would return in the colour it had when it was destroyed.
         go.GetComponent<IPoolableComponent>()?.SetupFromPool(spawn);
+        if (go.GetComponent<IDestroyableComponent>() is { } destroyable) destroyable.droppedInAt = Time.timeAsDouble;
         return go.GetComponent<T>();
     }
 

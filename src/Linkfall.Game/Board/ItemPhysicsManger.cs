@@ -10,7 +10,10 @@ namespace Linkfall.Board;
 /// Keeps the pile frozen until something below it goes. Five times a second an item on screen checks itself
 /// while the game is played: a frozen item with nothing holding it up is set free, a free item that has slowed
 /// down counts as settled, and a fast one sets free the frozen items upstream of it. On scrolling levels at
-/// most 40 recent wakes are in flight at once. The engine's own sleeping is off: this decides instead.
+/// most 40 recent wakes are in flight at once. The engine never puts a piece to sleep on its own: the check
+/// lets it once the piece has slowed down, and takes that back whenever the piece is set free or handed to
+/// another part. A group of touching pieces then sleeps only when all of them have rested for a while, and
+/// wakes as a whole when something under or beside it goes, is moved or pushed.
 /// </summary>
 public sealed class ItemPhysicsManger : Behaviour, IHittable
 {
@@ -28,6 +31,14 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     public const float SweepBeside = 1.0f;
     public const float SweepHeight = 2f;
     public const float SweepLength = 20f;
+    /// <summary>
+    /// A piece rests while it moves slower than this (units per second) and turns slower than <see cref="RestTurn"/>
+    /// (degrees per second); a group of touching pieces sleeps after <see cref="RestSeconds"/> of rest. A pile of
+    /// circles keeps trembling at a few hundredths of a unit per second, well under a pixel per frame.
+    /// </summary>
+    public const float RestSpeed = 0.05f;
+    public const float RestTurn = 5f;
+    public const float RestSeconds = 0.5f;
 
     /// <summary>Items recently set free and not yet settled; never below 0.</summary>
     public static int activeBodies
@@ -76,6 +87,9 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         visibleListener = GetComponentInChildren<VisibilityListener>(true);
         visibilityHandler = OnBecameVis;
         if (rigidBody2D is not null) rigidBody2D.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        Physics2D.linearSleepTolerance = RestSpeed;
+        Physics2D.angularSleepTolerance = RestTurn;
+        Physics2D.timeToSleep = RestSeconds;
         SetSleep(true);
     }
 
@@ -90,6 +104,8 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     {
         forced = false;
         waitWake = false;
+        // Out of the pool the piece falls in: it may rest once a check has seen it slow down.
+        if (rigidBody2D is not null) rigidBody2D.sleepMode = RigidbodySleepMode2D.NeverSleep;
         visibleListener ??= GetComponentInChildren<VisibilityListener>(true);
         if (camera is null || !camera.IsAlive) camera = Camera2DFollow.Find();
         if (visibleListener is not null)
@@ -150,6 +166,7 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
             yield return wait;
             wait = checkWait;
             if (ReturnIfEscaped()) yield break;
+            AllowRestWhenSlow();
             if (releasedForGood) continue;
             if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null
                 || LevelManager.THIS is not { gameStatus: GameState.Playing } || iPoolable is { justPooled: true })
@@ -181,6 +198,17 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         }
     }
 
+    /// <summary>
+    /// A free piece that has slowed below the settled speed may be put to sleep by the engine from now on, on
+    /// screen or off it and whatever the game's state: one piece kept awake would keep every piece touching it
+    /// awake too. Setting it free again (<see cref="SetSleep"/>) or handing it to another part takes that back.
+    /// </summary>
+    private void AllowRestWhenSlow()
+    {
+        if (forced || rigidBody2D is not { bodyType: RigidbodyType2D.Dynamic, sleepMode: RigidbodySleepMode2D.NeverSleep } body) return;
+        if (Time.time - startTime > CheckSeconds && body.velocity.Length() < SettledSpeed) body.sleepMode = RigidbodySleepMode2D.StartAwake;
+    }
+
     /// <summary>True marks the item settled; false asks to set it free (refused while 40 wakes are in flight on a scrolling level).</summary>
     public void SetSleep(bool sleep)
     {
@@ -190,6 +218,8 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
             saveVelocityMagnitude = null;
             return;
         }
+        // A free piece was awake all along before the engine could rest it: wake it whatever the throttle says.
+        if (rigidBody2D is { bodyType: RigidbodyType2D.Dynamic } free) free.sleepMode = RigidbodySleepMode2D.NeverSleep;
         if (activeBodies >= MaxActiveBodies && NeedToScroll)
         {
             waitWake = true;
@@ -198,13 +228,17 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
         waitWake = false;
         activeBodies++;
         startTime = Time.time;
-        if (rigidBody2D is not null) rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
+        if (rigidBody2D is null) return;
+        rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
+        // Awake at once, and kept so until a check sees it slow down (the blasts wake resting pieces this way).
+        rigidBody2D.sleepMode = RigidbodySleepMode2D.NeverSleep;
     }
 
     /// <summary>Takes the item out of the periodic check (true) or hands it back (false).</summary>
     public void SetSleepForced(bool sleep)
     {
         forced = sleep;
+        if (sleep && rigidBody2D is not null) rigidBody2D.sleepMode = RigidbodySleepMode2D.NeverSleep;
         SetSleep(sleep);
     }
 

@@ -23,6 +23,8 @@ public static class EffectTemplates
     public const string BlastSparks = "blast_sparks";
     /// <summary>A beam is as long as a striped line and a little wider than the line it clears.</summary>
     public static readonly Vector2 BeamSize = new(Striped.LineLength, 0.9f);
+    /// <summary>With reduced motion a beam still shows the line it clears, faintly and without shooting out.</summary>
+    public const float BeamReducedMotionAlpha = 0.35f;
     /// <summary>The bolt's white core, drawn over a wider electric-violet glow that stands out on the pale playfield and the pieces.</summary>
     public static readonly Color BoltColor = new(1f, 1f, 0.96f, 1f);
     public const float BoltWidth = 0.12f;
@@ -82,7 +84,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("StripedBeam") { tag = Striped.EffectTag };
         Picture(go, "beam", BeamSize);
-        go.AddComponent(new EffectFade { lifetime = 0.5f, startScale = new Vector2(0.04f, 1.4f), endScale = Vector2.One, growFraction = 0.35f, fadeFrom = 0.45f });
+        go.AddComponent(new EffectFade { lifetime = 0.5f, startScale = new Vector2(0.04f, 1.4f), endScale = Vector2.One, growFraction = 0.35f, fadeFrom = 0.45f, reducedMotionAlpha = BeamReducedMotionAlpha });
         return go;
     }
 
@@ -120,7 +122,7 @@ public static class EffectTemplates
         var flash = new GameObject("Flash");
         flash.transform.SetParent(go.transform, false);
         Picture(flash, "flash", new Vector2(1.4f, 1.4f)).color = Color.white.WithAlpha(0.85f);
-        flash.AddComponent(new EffectFade { lifetime = 0.3f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.2f, 1.2f), growFraction = 0.5f, fadeFrom = 0.2f, flash = true });
+        flash.AddComponent(new EffectFade { lifetime = 0.3f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.2f, 1.2f), growFraction = 0.5f, fadeFrom = 0.2f, reducedMotionAlpha = 0f });
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
         Sparks(sparks, 8, 0.45f, new MinMax(2f, 4f), new MinMax(0.25f, 0.45f));
@@ -151,7 +153,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("ShockRing");
         Picture(go, "shockwave", Vector2.One).color = Color.white.WithAlpha(0.9f);
-        go.AddComponent(new EffectFade { lifetime = 0.55f, startScale = new Vector2(0.6f, 0.6f), endScale = new Vector2(7f, 7f), growFraction = 0.8f, fadeFrom = 0.25f, flash = true });
+        go.AddComponent(new EffectFade { lifetime = 0.55f, startScale = new Vector2(0.6f, 0.6f), endScale = new Vector2(7f, 7f), growFraction = 0.8f, fadeFrom = 0.25f, reducedMotionAlpha = 0f });
         return go;
     }
 
@@ -159,7 +161,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("BlastFlash");
         Picture(go, "flash", Vector2.One);
-        go.AddComponent(new EffectFade { lifetime = 0.35f, startScale = new Vector2(1f, 1f), endScale = new Vector2(3.2f, 3.2f), growFraction = 0.4f, fadeFrom = 0.2f, flash = true });
+        go.AddComponent(new EffectFade { lifetime = 0.35f, startScale = new Vector2(1f, 1f), endScale = new Vector2(3.2f, 3.2f), growFraction = 0.4f, fadeFrom = 0.2f, reducedMotionAlpha = 0f });
         return go;
     }
 

@@ -19,13 +19,20 @@ public static class MapLandscape
     public const float TileSize = 4f;
     public const float DotSpacing = 0.42f;
 
-    public static void Build(Bounds bounds, int levels)
+    /// <summary>Slots for scenery across the map, 3.6 units apart; slots 0 to 3 lie beside the path, the others out to the scenery's sides.</summary>
+    public const float SlotSpacing = 3.6f;
+
+    public static void Build(Bounds bounds, int levels, float sceneryHalfWidth = 0f)
     {
         var root = new GameObject("Landscape");
         var min = bounds.min;
         var max = bounds.max;
+        // The meadow reaches the scenery's sides, which a wide window sees beside the map.
+        float left = MathF.Min(min.X, bounds.center.X - sceneryHalfWidth);
+        float right = MathF.Max(max.X, bounds.center.X + sceneryHalfWidth);
+        int outerSlots = (int)MathF.Max(0f, MathF.Floor((right - max.X + 1.8f) / SlotSpacing));
         for (float y = min.Y; y < max.Y + TileSize; y += TileSize)
-            for (float x = min.X; x < max.X + TileSize; x += TileSize)
+            for (float x = left; x < right + TileSize; x += TileSize)
                 Picture(root, "Meadow", "map_meadow", new Vector2(x + TileSize / 2f, y + TileSize / 2f), new Vector2(TileSize + 0.02f, TileSize + 0.02f), GroundOrder);
 
         // Trees, bushes, ponds and flowers keep clear of the path; a fixed hash spreads them, so every run builds the same map.
@@ -33,10 +40,10 @@ public static class MapLandscape
         for (float y = min.Y + 1.2f; y < max.Y - 0.5f; y += 2.1f, row++)
         {
             float pathX = PathXAt(y);
-            for (int slot = 0; slot < 4; slot++)
+            for (int slot = -outerSlots; slot < 4 + outerSlots; slot++)
             {
                 float h = Hash(row, slot);
-                float x = -5.4f + slot * 3.6f + (Hash(row + 31, slot) - 0.5f) * 1.6f;
+                float x = -5.4f + slot * SlotSpacing + (Hash(row + 31, slot) - 0.5f) * 1.6f;
                 if (MathF.Abs(x - pathX) < 2.4f) continue;
                 float jitterY = (Hash(row + 17, slot) - 0.5f) * 1.2f;
                 var at = new Vector2(x, y + jitterY);

@@ -19,6 +19,8 @@ public static class MapSceneBuilder
     public const float Swing = 3.1f;
     public const float PinSize = 1.5f;
     public const float HalfWidth = 7.2f;
+    /// <summary>How far the meadow and its trees reach either side: far enough for a 21:9 window to see no edge.</summary>
+    public const float SceneryHalfWidth = 24f;
     public const float MarginBelow = 6f;
     public const float MarginAbove = 7f;
     public const int MaxLevels = 999;
@@ -53,9 +55,9 @@ public static class MapSceneBuilder
         var cam = cameraObject.AddComponent<Camera>();
         cam.orthographicSize = LevelManager.MapCameraSize;
         cam.background = new Color(0.55f, 0.8f, 0.45f);
-        cameraObject.AddComponent(new MapCamera { Camera = cam, Bounds = bounds, PreferredSize = LevelManager.MapCameraSize });
+        cameraObject.AddComponent(new MapCamera { Camera = cam, Bounds = bounds, SceneryHalfWidth = SceneryHalfWidth, PreferredSize = LevelManager.MapCameraSize });
 
-        MapLandscape.Build(bounds, count);
+        MapLandscape.Build(bounds, count, SceneryHalfWidth);
         var worldCanvas = new GameObject(WorldCanvasName);
         var labels = worldCanvas.AddComponent<Canvas>();
         labels.sortingOrder = 1;

@@ -218,7 +218,7 @@ public static class ObstacleTemplates
         var flash = new GameObject("Flash");
         flash.transform.SetParent(root.transform, false);
         EffectTemplates.Picture(flash, "flash", new Vector2(1.8f, 1.8f)).color = new Color(1f, 0.92f, 0.55f, 0.9f);
-        flash.AddComponent(new Specials.EffectFade { lifetime = 0.45f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.6f, 1.6f), growFraction = 0.5f, fadeFrom = 0.2f, flash = true });
+        flash.AddComponent(new Specials.EffectFade { lifetime = 0.45f, startScale = new Vector2(0.5f, 0.5f), endScale = new Vector2(1.6f, 1.6f), growFraction = 0.5f, fadeFrom = 0.2f, reducedMotionAlpha = 0f });
         var stars = new GameObject("Stars");
         stars.transform.SetParent(root.transform, false);
         EffectTemplates.Sparks(stars, 16, 0.8f, new MinMax(2f, 5f), new MinMax(0.3f, 0.6f));

@@ -27,6 +27,8 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
     public ItemPhysicsManger? itemPhysicsEditor;
     /// <summary>The move during which this item may not be hit (it came into play in that move).</summary>
     public int? forbidMoveID;
+    /// <summary>When a spawner last dropped this item in (game time); never for items placed otherwise.</summary>
+    public double droppedInAt = double.NegativeInfinity;
     /// <summary>Pool tag of an extra effect shown when the item goes; "" for none.</summary>
     public string destroyEffectTag = "";
 

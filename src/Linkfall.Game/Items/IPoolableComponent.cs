@@ -53,7 +53,11 @@ public sealed class IPoolableComponent : Behaviour
             if (levelCollider is null || !levelCollider.IsAlive || levelCollider.OverlapPoint(pos)) gameObject.layer = layerID;
             else StartCoroutine(SetLayerWhenInside());
         }
-        if (GetComponent<IDestroyableComponent>() is { } destroyable) destroyable.forbidMoveID = LevelManager.THIS?.moveID;
+        if (GetComponent<IDestroyableComponent>() is { } destroyable)
+        {
+            destroyable.forbidMoveID = LevelManager.THIS?.moveID;
+            destroyable.droppedInAt = double.NegativeInfinity;
+        }
 
         justPooled = true;
         if (gameObject.activeInHierarchy) StartCoroutine(Wait());

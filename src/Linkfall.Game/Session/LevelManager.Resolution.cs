@@ -7,7 +7,7 @@ using Linkfall.Platform.Coroutines;
 namespace Linkfall.Session;
 
 // Resolving a released chain as one timed sequence: the striped reward, the chain destroyed in order, the score
-// and its popup, the praise word, the wait for the pile to settle and the next-move announcement.
+// and its popup, the praise word, the refill, the wait for the pile to settle and the next-move announcement.
 public sealed partial class LevelManager
 {
     public const int StripedChain = 6;
@@ -31,7 +31,7 @@ public sealed partial class LevelManager
 
     private static readonly WaitForSeconds ResolutionWait = new(ResolutionDelay);
     private static readonly WaitForSeconds DestroyWait = new(DestroyStep);
-    private static readonly WaitForSeconds SettleWait = new(SettleDelay);
+    private static readonly WaitForSeconds SettleWait = new(SettleDelay - Item.DestroyDelay);
     private static readonly WaitForSeconds PieceRemovalWait = new(Item.DestroyDelay);
     private readonly List<Collider2D> aroundScratch = new(16);
 
@@ -90,15 +90,22 @@ public sealed partial class LevelManager
 
         yield return WaitForEndOfFrame.Instance;
         if (touchBlocker is not null) touchBlocker.blocked = false;
+        // Once the chain's last pieces are gone and counted, new ones start dropping in while the pile settles. The
+        // last piece goes in the frame this wait ends, after this older routine has resumed: one frame more.
+        yield return PieceRemovalWait;
+        yield return null;
+        double refillFrom = Time.timeAsDouble;
+        Refill();
         yield return SettleWait;
-        // Blasts set off by the chain belong to its move: the refill on the announcement must find every piece
-        // they took already counted, so the move waits for them and for the removal of their last pieces.
+        // Blasts set off by the chain belong to its move: the move waits for them and for the removal of their
+        // last pieces, which then drop back in; what is still owed at the announcement comes with it.
         if (BlastsRunning > 0)
         {
             yield return new WaitWhile(() => BlastsRunning > 0);
             yield return PieceRemovalWait;
+            Refill();
         }
-        yield return new WaitWhileFall();
+        yield return new WaitWhileFall(PileBefore(refillFrom));
         if (ReferenceEquals(lastDraggedItem, finger)) lastDraggedItem = null;
         MovesInProgress--;
         RaiseNextMove();

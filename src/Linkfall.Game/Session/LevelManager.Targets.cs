@@ -183,9 +183,10 @@ public sealed partial class LevelManager
     public bool BuyContinue()
     {
         if (GameStatus != GameState.PreFailed) return false;
-        if (InitScript.Instance is not { IsAlive: true } profile || InitScript.Coins < FailedCost)
+        if (InitScript.Instance is not { IsAlive: true } profile) return false;
+        if (InitScript.Coins < FailedCost)
         {
-            ShowGlobal(GemShopName);
+            Menus.PurchaseNotice.ShortOfGems(FailedCost);
             return false;
         }
         profile.SpendGems(FailedCost);

@@ -3,8 +3,8 @@ namespace Linkfall.Specials;
 /// <summary>
 /// A short-lived picture of a blast (a beam, a ring, a flash): from each switch-on it eases its scale from
 /// <see cref="startScale"/> to <see cref="endScale"/>, fades out over the last part of its life and then switches
-/// itself off, which returns a pooled effect to the pool. A <see cref="flash"/> keeps its timing but stays
-/// invisible with reduced motion on.
+/// itself off, which returns a pooled effect to the pool. With reduced motion on it keeps its timing but shows
+/// only <see cref="reducedMotionAlpha"/> of itself, at its end size.
 /// </summary>
 public sealed class EffectFade : Behaviour
 {
@@ -16,13 +16,16 @@ public sealed class EffectFade : Behaviour
     /// <summary>The picture starts to fade at this fraction of the life.</summary>
     public float fadeFrom = 0.4f;
     public float startAlpha = 1f;
-    /// <summary>A bright flash or a strong pulse: not drawn while the player has reduced motion on.</summary>
-    public bool flash;
+    /// <summary>
+    /// How much of the picture shows while the player has reduced motion on, which also holds it at its end size
+    /// instead of growing: 0 leaves a flash or a pulse out, a part keeps a softer beam that still shows its line.
+    /// </summary>
+    public float reducedMotionAlpha = 1f;
 
     private SpriteRenderer? picture;
     private Color baseColor = Color.white;
     private float age;
-    private bool hidden;
+    private bool reduced;
 
     protected override void Awake()
     {
@@ -33,7 +36,7 @@ public sealed class EffectFade : Behaviour
     protected override void OnEnable()
     {
         age = 0f;
-        hidden = flash && Profile.MotionChoice.Reduced;
+        reduced = reducedMotionAlpha < 1f && Profile.MotionChoice.Reduced;
         Apply(0f);
     }
 
@@ -51,13 +54,14 @@ public sealed class EffectFade : Behaviour
 
     private void Apply(float t)
     {
-        float grow = growFraction > 0f ? Math.Clamp(t / growFraction, 0f, 1f) : 1f;
+        float grow = growFraction > 0f && !reduced ? Math.Clamp(t / growFraction, 0f, 1f) : 1f;
         // Ease out: fast at first, settling at the end size.
         grow = 1f - (1f - grow) * (1f - grow);
         var s = Vector2.Lerp(startScale, endScale, grow);
         transform.localScale = new Vector3(s.X, s.Y, 1f);
         if (picture is null) return;
-        float fade = hidden ? 0f : t <= fadeFrom ? 1f : 1f - (t - fadeFrom) / (1f - fadeFrom);
-        picture.color = baseColor.WithAlpha(baseColor.a * startAlpha * Math.Clamp(fade, 0f, 1f));
+        float fade = t <= fadeFrom ? 1f : 1f - (t - fadeFrom) / (1f - fadeFrom);
+        float shown = reduced ? reducedMotionAlpha : 1f;
+        picture.color = baseColor.WithAlpha(baseColor.a * startAlpha * shown * Math.Clamp(fade, 0f, 1f));
     }
 }

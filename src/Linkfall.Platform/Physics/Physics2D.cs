@@ -64,6 +64,30 @@ public static partial class Physics2D
         set => PhysicsWorld2D.ContinuousPhysics = value;
     }
 
+    /// <summary>
+    /// How long (seconds) every body of a group of touching bodies must rest within the sleep tolerances before
+    /// the group sleeps; 0.5 by default. Bodies whose sleep mode is never keep their whole group awake.
+    /// </summary>
+    public static float timeToSleep
+    {
+        get => World.Sleeping.TimeToSleep;
+        set => World.Sleeping.TimeToSleep = MathF.Max(0f, value);
+    }
+
+    /// <summary>The speed (units per second) below which a body rests; 0.01 by default.</summary>
+    public static float linearSleepTolerance
+    {
+        get => World.Sleeping.LinearTolerance;
+        set => World.Sleeping.LinearTolerance = MathF.Max(0f, value);
+    }
+
+    /// <summary>The turning speed (degrees per second) below which a body rests; 2 by default.</summary>
+    public static float angularSleepTolerance
+    {
+        get => World.Sleeping.AngularTolerance;
+        set => World.Sleeping.AngularTolerance = MathF.Max(0f, value);
+    }
+
     /// <summary>Advances the simulation by <paramref name="step"/> seconds and delivers the contact callbacks.</summary>
     public static bool Simulate(float step)
     {

@@ -196,6 +196,7 @@ internal sealed partial class PhysicsWorld2D
                 float r = t.rotation;
                 if (p != c.PushedPosition || r != c.PushedRotation)
                 {
+                    RestingIslands.WakeTouching(own);
                     own.SetTransform(p.ToAether(), r * Mathf.Deg2Rad);
                     c.PushedPosition = p;
                     c.PushedRotation = r;

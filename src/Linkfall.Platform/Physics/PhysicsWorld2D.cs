@@ -55,6 +55,8 @@ internal sealed partial class PhysicsWorld2D : IPhysicsBackend
 
     public BuoyancySolver Buoyancy { get; }
 
+    public RestingIslands Sleeping { get; } = new();
+
     public bool AutoSimulation { get; set; } = true;
 
     public bool QueriesHitTriggers { get; set; } = true;
@@ -112,6 +114,7 @@ internal sealed partial class PhysicsWorld2D : IPhysicsBackend
             var rb = bodies[i];
             if (rb.IsStepping) rb.AfterStep();
         }
+        Sleeping.Update(bodies, dt);
         ApplyDeferred();
     }
 

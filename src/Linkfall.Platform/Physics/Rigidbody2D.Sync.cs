@@ -170,6 +170,8 @@ public sealed partial class Rigidbody2D
     internal void TeleportBody(NVector2 p, float degrees)
     {
         var body = Body!;
+        // Sleeping bodies resting on a moved static body would never notice it went: only awake bodies update contacts.
+        if (type == RigidbodyType2D.Static) RestingIslands.WakeTouching(body);
         body.SetTransform(p.ToAether(), degrees * Mathf.Deg2Rad);
         // A sleeping body that is moved registers no contacts until it wakes.
         if (type != RigidbodyType2D.Static) body.Awake = true;

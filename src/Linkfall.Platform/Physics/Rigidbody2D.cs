@@ -31,6 +31,9 @@ public sealed partial class Rigidbody2D : Behaviour
     internal int RegistryIndex = -1;
     internal readonly List<Collider2D> Attached = new(2);
     internal int Stamp;
+    // Owned by RestingIslands: seconds spent within the sleep tolerances, and the group gathering that last reached it.
+    internal float RestSeconds;
+    internal int IslandStamp;
 
     public RigidbodyType2D bodyType
     {
@@ -103,8 +106,12 @@ public sealed partial class Rigidbody2D : Behaviour
         get => gravity;
         set
         {
+            if (gravity == value) return;
             gravity = value;
-            if (Body is not null) Body.IgnoreGravity = gravity != 1f;
+            if (Body is null) return;
+            Body.IgnoreGravity = gravity != 1f;
+            // A resting body would not feel the new pull until something else woke it.
+            if (type == RigidbodyType2D.Dynamic) Body.Awake = true;
         }
     }
 
@@ -149,6 +156,7 @@ public sealed partial class Rigidbody2D : Behaviour
             if (Body is null) return;
             Body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
             ApplyMass();
+            if (type == RigidbodyType2D.Dynamic) Body.Awake = true;
         }
     }
 

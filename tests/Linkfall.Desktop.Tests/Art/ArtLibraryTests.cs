@@ -24,7 +24,7 @@ public class ArtLibraryTests
         "striped_h_0", "striped_v_3", "striped_both_5", "striped_all_2", "arrows_h", "arrows_v", "arrows_both", "arrows_all",
         "multicolor", "spiral_bomb", "flower", "flower_flyer", "diamond", "box_0", "box_5", "box_big", "box_small",
         "key", "lock", "key_holder", "chain_link", "gate", "wire_outer", "wire_inner", "potion", "secret", "water", "bubble",
-        "star", "star_empty", "heart", "gem", "button_green", "button_blue", "button_red_close", "panel", "panel_dark",
+        "star", "star_empty", "heart", "gem", "button_green", "button_blue", "button_grey", "button_red_close", "panel", "panel_dark",
         "progress_bar_bg", "progress_bar_fill", "map_pin", "map_pin_locked", "map_path_dot", "character", "cloud", "tree", "hill",
         "background_0", "background_1", "background_2", "background_3", "line_segment", "particle", "sparkle", "white",
     ];

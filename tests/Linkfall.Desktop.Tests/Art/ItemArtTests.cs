@@ -97,4 +97,29 @@ public class ItemArtTests
 
         return sum / n;
     }
+
+    [Theory]
+    [InlineData("item_0", 28f)]
+    [InlineData("item_4", 28f)]
+    [InlineData("spiral_bomb_3", 18f)]
+    [InlineData("flower_item_5", 16f)]
+    public void A_symbol_less_twin_is_its_piece_with_only_the_middle_changed(string name, float symbolReach)
+    {
+        var piece = ArtLibrary.Draw(name)!;
+        var plain = ArtLibrary.Draw(name + Linkfall.Items.PieceSymbols.PlainSuffix)!;
+        Assert.Equal((piece.Width, piece.Height), (plain.Width, plain.Height));
+        int changed = 0;
+        for (var y = 0; y < piece.Height; y++)
+        {
+            for (var x = 0; x < piece.Width; x++)
+            {
+                if (PictureStats.Distance(piece.GetPixel(x, y), plain.GetPixel(x, y)) < 0.02f) continue;
+                changed++;
+                // The symbol (with its shadow and rim) sits in the ball's middle; nothing else may differ.
+                var d = MathF.Sqrt((x - piece.CenterX) * (x - piece.CenterX) + (y - piece.CenterY) * (y - piece.CenterY));
+                Assert.True(d < symbolReach + 14f, $"{name}: a pixel {d:F0} px from the middle differs without the symbol");
+            }
+        }
+        Assert.True(changed > 80, $"{name}: the twin still carries the symbol ({changed} pixels differ)");
+    }
 }

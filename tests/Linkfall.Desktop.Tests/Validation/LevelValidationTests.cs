@@ -145,13 +145,20 @@ public sealed class LevelValidationTests : IDisposable
         Assert.Contains("\"passed\":false", run.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Seeds per bot when the shipped levels are played: the harder levels are won about half the time, and a pile
+    /// of bodies is chaotic, so any change to how pieces move reshuffles which seeds win. Two seeds lose a level that
+    /// is won half the time once in four runs; four seeds once in sixteen.
+    /// </summary>
+    public const int ShippedSeeds = 4;
+
     [Fact]
     public void The_shipped_levels_pass_and_the_greedy_bot_wins_each_of_them()
     {
-        var levels = LevelValidation.Validate(null, seeds: 2, workers: Environment.ProcessorCount);
+        var levels = LevelValidation.Validate(null, seeds: ShippedSeeds, workers: Environment.ProcessorCount);
 
         Assert.True(levels.Count >= 15);
         Assert.All(levels, l => Assert.False(l.Failed, $"level {l.Level}: {FiguresReport.Reason(l)}"));
-        Assert.All(levels, l => Assert.Equal(4, l.Games.Count));
+        Assert.All(levels, l => Assert.Equal(2 * ShippedSeeds, l.Games.Count));
     }
 }

@@ -1,4 +1,5 @@
 using Linkfall.Profile;
+using Linkfall.Session.Display;
 using Linkfall.Session.Menus;
 
 namespace Linkfall.Content.Menus;
@@ -28,8 +29,7 @@ public static class BoostShopLayout
         UiKit.Words(panel, "Title", "BOOSTS", new Vector2(0f, 372f), new Vector2(520f, 80f), 60, UiKit.TitleText);
         UiKit.Button(panel, "Close", "button_red_close", new Vector2(272f, 402f), new Vector2(90f, 90f), manager.CloseMenu, icon: "icon_close");
         UiKit.Button(panel, "Info", "button_blue", new Vector2(-262f, 372f), new Vector2(76f, 76f), manager.ShowInfo, icon: "icon_info", sliced: false);
-        UiKit.Picture(panel, "Gem", "gem", new Vector2(-50f, 294f), new Vector2(60f, 60f));
-        UiKit.Counter(panel, "Gems", new Vector2(30f, 294f), new Vector2(140f, 60f), 44, UiKit.Ink, outline: false);
+        WalletLayout.Build(panel, new Vector2(0f, 294f), lives: false, gems: true);
 
         for (int i = 0; i < Boosts.Length; i++)
         {
@@ -57,7 +57,9 @@ public static class BoostShopLayout
             var buy = UiKit.Button(row, "Buy", "button_green", new Vector2(170f, 0f), new Vector2(210f, 90f), () => shop.Buy(boost));
             UiKit.Words(buy.gameObject, "Count", "x" + PackSize.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-62f, 4f), new Vector2(70f, 60f), 30, Color.white);
             UiKit.Picture(buy.gameObject, "Gem", "gem", new Vector2(2f, 4f), new Vector2(44f, 44f));
-            shop.prices[(int)type] = UiKit.Words(buy.gameObject, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(60f, 4f), new Vector2(70f, 60f), 32, Color.white);
+            var priceLabel = UiKit.Words(buy.gameObject, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(60f, 4f), new Vector2(70f, 60f), 32, Color.white);
+            shop.prices[(int)type] = priceLabel;
+            buy.gameObject.AddComponent(new AffordableButton { face = buy.GetComponent<Image>(), price = priceLabel });
         }
         return menu;
     }

@@ -12,11 +12,13 @@ public static class GameOverLayouts
         var manager = menu.GetComponent<AnimationManager>()!;
 
         UiKit.Words(panel, "Title", "OUT OF MOVES", new Vector2(0f, 220f), new Vector2(540f, 80f), 54, UiKit.TitleText);
-        UiKit.Words(panel, "Offer", "Keep playing?", new Vector2(0f, 110f), new Vector2(540f, 60f), 40, UiKit.Ink, outline: false);
-        var buy = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -20f), new Vector2(330f, 116f), manager.Play);
+        UiKit.Words(panel, "Offer", "Keep playing?", new Vector2(0f, 120f), new Vector2(540f, 60f), 40, UiKit.Ink, outline: false);
+        var buy = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -40f), new Vector2(330f, 116f), manager.Play);
         UiKit.Picture(buy.gameObject, "Gem", "gem", new Vector2(-70f, 4f), new Vector2(72f, 72f));
-        UiKit.Words(buy.gameObject, "Price", AnimationManager.PreGameOverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(40f, 4f), new Vector2(160f, 80f), 52, Color.white);
-        UiKit.Button(panel, "Close", "button_blue", new Vector2(0f, -170f), new Vector2(330f, 96f), manager.CloseMenu, "No, thanks", fontSize: 34);
+        var price = UiKit.Words(buy.gameObject, "Price", AnimationManager.PreGameOverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(40f, 4f), new Vector2(160f, 80f), 52, Color.white);
+        buy.gameObject.AddComponent(new Session.Display.AffordableButton { face = buy.GetComponent<Image>(), price = price });
+        WalletLayout.Build(panel, new Vector2(0f, 52f), lives: false, gems: true);
+        UiKit.Button(panel, "Close", "button_blue", new Vector2(0f, -180f), new Vector2(330f, 96f), manager.CloseMenu, "No, thanks", fontSize: 34);
         return menu;
     }
 

@@ -14,16 +14,16 @@ public static class MenuPlayLayout
 
     public static GameObject Build(GameObject canvas)
     {
-        var menu = UiKit.MenuRoot(canvas, MenuNames.MenuPlay, new Vector2(620f, 920f));
+        var menu = UiKit.MenuRoot(canvas, MenuNames.MenuPlay, new Vector2(620f, 1000f));
         var panel = UiKit.Panel(menu);
         var manager = menu.GetComponent<AnimationManager>()!;
 
-        UiKit.Counter(panel, "Level", new Vector2(0f, 380f), new Vector2(520f, 80f), 60, UiKit.TitleText);
-        UiKit.Button(panel, "Close", "button_red_close", new Vector2(262f, 412f), new Vector2(90f, 90f), manager.CloseMenu, icon: "icon_close");
+        UiKit.Counter(panel, "Level", new Vector2(0f, 420f), new Vector2(520f, 80f), 60, UiKit.TitleText);
+        UiKit.Button(panel, "Close", "button_red_close", new Vector2(262f, 452f), new Vector2(90f, 90f), manager.CloseMenu, icon: "icon_close");
 
         var goal = menu.AddComponent<MenuPlayGoal>();
         var record = UiKit.Child(panel, "Stars");
-        UiKit.Centre(record, new Vector2(0f, 260f), new Vector2(420f, 120f));
+        UiKit.Centre(record, new Vector2(0f, 240f), new Vector2(420f, 120f));
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 120f;
@@ -36,9 +36,9 @@ public static class MenuPlayLayout
 
         // The goal as a picture: a diamond dropping down its trail onto the floor strip, then how many of them.
         // Upside down the trail and the strip swap ends: the diamond rises to a strip above it.
-        goal.goal = UiKit.Words(panel, "Goal", MenuPlayGoal.DownWords, new Vector2(0f, 144f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
+        goal.goal = UiKit.Words(panel, "Goal", MenuPlayGoal.DownWords, new Vector2(0f, 130f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
         var target = UiKit.Child(panel, "Target");
-        UiKit.Centre(target, new Vector2(0f, 36f), new Vector2(400f, 150f));
+        UiKit.Centre(target, new Vector2(0f, 24f), new Vector2(400f, 150f));
         goal.trail = new RectTransform[3];
         for (int k = 0; k < 3; k++)
         {
@@ -53,15 +53,21 @@ public static class MenuPlayLayout
         UiKit.Fill(floor, FloorStrip);
         goal.strip = floor.GetComponent<RectTransform>();
         goal.diamonds = UiKit.Words(target, "Count", "0", new Vector2(90f, 0f), new Vector2(160f, 100f), 84, UiKit.Ink, outline: false);
-        goal.moves = UiKit.Words(panel, "Moves", "", new Vector2(0f, -64f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
+        goal.moves = UiKit.Words(panel, "Moves", "", new Vector2(0f, -74f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
 
         // The pre-level boosts: each checked one puts three of its specials into the level as it starts.
         var boosts = UiKit.Child(panel, "Boosts");
-        UiKit.Centre(boosts, new Vector2(0f, -196f), new Vector2(480f, 130f));
+        UiKit.Centre(boosts, new Vector2(0f, -206f), new Vector2(480f, 130f));
         for (int i = 0; i < PreLevelBoosts.Length; i++)
             BoostIconLayout.Build(boosts, PreLevelBoosts[i], new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150f, 0f), 120f);
 
-        UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -350f), new Vector2(400f, 120f), manager.Play, "PLAY", "icon_play", 46);
+        // What the player has to spend here: a life to play, gems for the boosts' shop.
+        var (lives, _) = WalletLayout.Build(panel, new Vector2(0f, 340f), lives: true, gems: true);
+        var play = UiKit.Button(panel, "Play", "button_green", new Vector2(0f, -384f), new Vector2(400f, 120f), manager.Play, "PLAY", "icon_play", 46);
+        // Without a life the play button is dimmed and the lives count warns; its click opens the life shop.
+        play.gameObject.AddComponent(new AffordableButton { face = play.GetComponent<Image>(), price = lives, canPay = HasLife });
         return menu;
     }
+
+    private static bool HasLife() => InitScript.Instance is not { IsAlive: true } profile || profile.GetLife() > 0;
 }

@@ -20,9 +20,7 @@ public sealed class ADComponent : Behaviour
 
     protected override void OnEnable()
     {
-        init -= 1;
-        if (init > 0) return;
-        init = Interval;
+        if (!AdInterval.Due(ref init, Interval)) return;
         if (AdManager.Instance is not { } ads) return;
         if (adType == ADType.Inter) ads.requestShowInterAd(scene);
         else if (adType == ADType.Banner) ads.requestShowBannerAd(scene);

@@ -14,7 +14,12 @@ public sealed class MapCamera : Behaviour
 
     public Camera? Camera;
     public Bounds Bounds;
-    /// <summary>The view's half height when the window is tall enough; a wide window sees less height, never past the map's sides.</summary>
+    /// <summary>
+    /// How far the drawn meadow reaches either side of the map's middle. A window wider than the map sees that far,
+    /// with the path in the middle, instead of narrowing the view onto a few levels; 0 keeps the view within the map.
+    /// </summary>
+    public float SceneryHalfWidth;
+    /// <summary>The view's half height when the window is tall enough; a wide window sees less height, never past the scenery's sides.</summary>
     public float PreferredSize = 10.25f;
 
     // Drag state, in screen pixels.
@@ -76,13 +81,13 @@ public sealed class MapCamera : Behaviour
     }
 
     /// <summary>
-    /// Keeps the view no wider than the map, whatever the window's shape, and no narrower than a 9:16 window's view
-    /// of it, so a narrow window still shows the level buttons at the path's bends.
+    /// Keeps the view no wider than the scenery (or the map without one), whatever the window's shape, and no narrower
+    /// than a 9:16 window's view of it, so a narrow window still shows the level buttons at the path's bends.
     /// </summary>
     public void FitToWidth()
     {
         if (Camera is null || Screen.width <= 0) return;
-        float widest = Bounds.size.X * 0.5f * Screen.height / Screen.width;
+        float widest = MathF.Max(Bounds.size.X * 0.5f, SceneryHalfWidth) * Screen.height / Screen.width;
         float narrowest = PreferredSize * Screen.ReferenceWidth / Screen.ReferenceHeight * Screen.height / Screen.width;
         float size = MathF.Min(MathF.Max(PreferredSize, narrowest), widest);
         if (size > 0f && Camera.orthographicSize != size) Camera.orthographicSize = size;
@@ -117,7 +122,10 @@ public sealed class MapCamera : Behaviour
         transform.position = new Vector3(p, transform.position.Z);
     }
 
-    /// <summary>The position clamped so the whole view lies inside the bounds (the upper edge wins when the view is larger).</summary>
+    /// <summary>
+    /// The position clamped so the whole view lies inside the bounds (the upper edge wins when the view is taller); a
+    /// view wider than the map stays centred on it, its sides over the scenery.
+    /// </summary>
     public Vector2 ApplyBounds(Vector2 position)
     {
         if (Camera is null) return position;
@@ -125,8 +133,7 @@ public sealed class MapCamera : Behaviour
         float w = h * Screen.width / Screen.height;
         var min = Bounds.min;
         var max = Bounds.max;
-        float x = MathF.Max(position.X, min.X + w / 2f);
-        x = MathF.Min(x, max.X - w / 2f);
+        float x = w >= Bounds.size.X ? Bounds.center.X : MathF.Min(MathF.Max(position.X, min.X + w / 2f), max.X - w / 2f);
         float y = MathF.Max(position.Y, min.Y + h / 2f);
         y = MathF.Min(y, max.Y - h / 2f);
         return new Vector2(x, y);

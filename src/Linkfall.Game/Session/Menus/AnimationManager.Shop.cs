@@ -19,14 +19,22 @@ public sealed partial class AnimationManager
         if (Profile is { } profile && InitScript.lifes < profile.CapOfLife) LevelManager.ShowGlobal(MenuNames.LiveShop);
     }
 
-    /// <summary>Refills the lives for the gem price written on the pack, if the player has that many gems.</summary>
+    /// <summary>
+    /// Refills the lives for the gem price written on the pack, if the player has that many gems. With the lives
+    /// already full nothing is spent (the gems would buy nothing) and the player is told so.
+    /// </summary>
     public void BuyLife(GameObject pack)
     {
         SoundBase.PlayClick();
         if (Profile is not { } profile || ReadNumber(pack, PackPriceChild, "") is not { } price) return;
+        if (profile.GetLife() >= profile.CapOfLife)
+        {
+            PurchaseNotice.Say(PurchaseNotice.LivesFull);
+            return;
+        }
         if (InitScript.Coins < price)
         {
-            OpenGemShop();
+            PurchaseNotice.ShortOfGems(price);
             return;
         }
         profile.SpendGems(price);
@@ -155,7 +163,7 @@ public sealed partial class AnimationManager
         if (Profile is not { } profile) return;
         if (InitScript.Coins < price)
         {
-            OpenGemShop();
+            PurchaseNotice.ShortOfGems(price);
             return;
         }
         profile.SpendGems(price);

@@ -59,7 +59,7 @@ public sealed partial class AnimationManager : Behaviour
                 if (Profile is not { } profile) break;
                 if (InitScript.Coins < PreGameOverPrice)
                 {
-                    OpenGemShop();
+                    PurchaseNotice.ShortOfGems(PreGameOverPrice);
                     break;
                 }
                 profile.SpendGems(PreGameOverPrice);
@@ -70,10 +70,14 @@ public sealed partial class AnimationManager : Behaviour
                 SetState(GameState.Map);
                 break;
             case MenuNames.MenuPlay:
-                if (Profile is { } p && p.GetLife() <= 0) BuyLifeShop();
+                if (Profile is { } p && p.GetLife() <= 0)
+                {
+                    PurchaseNotice.Say(PurchaseNotice.NoLives);
+                    BuyLifeShop();
+                }
                 else
                 {
-                    AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePlayClickInter);
+                    if (PlayAdvertPacing.Due()) AdManager.Instance?.requestShowInterAd(SubScenePortal.GamePlayClickInter);
                     LevelManager.NoteStartFromMenu(LevelManager.THIS?.currentLevel ?? 0);
                     SetState(GameState.PrepareGame);
                 }
@@ -160,6 +164,7 @@ public sealed partial class AnimationManager : Behaviour
         GetComponent<MenuOpening>()?.Stop();
         if (Profile is { } profile && profile.GetLife() <= 0)
         {
+            PurchaseNotice.Say(PurchaseNotice.NoLives);
             BuyLifeShop();
             return;
         }

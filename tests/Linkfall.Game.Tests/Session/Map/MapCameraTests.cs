@@ -13,12 +13,17 @@ public sealed class MapCameraTests : IDisposable
 
     private static float CameraY => MapScreens.Camera.transform.position.Y;
 
+    // Inside the map's bounds, or (a view wider than the map) centred on it and inside the scenery's sides.
     private static void AssertInsideBounds()
     {
         var (min, max) = MapScreens.View();
-        var b = MapScreens.Camera.Bounds;
-        Assert.True(min.X >= b.min.X - 1e-3f && max.X <= b.max.X + 1e-3f && min.Y >= b.min.Y - 1e-3f && max.Y <= b.max.Y + 1e-3f,
+        var camera = MapScreens.Camera;
+        var b = camera.Bounds;
+        bool wider = max.X - min.X > b.size.X + 1e-3f;
+        float side = wider ? camera.SceneryHalfWidth : b.size.X / 2f;
+        Assert.True(min.X >= b.center.X - side - 1e-3f && max.X <= b.center.X + side + 1e-3f && min.Y >= b.min.Y - 1e-3f && max.Y <= b.max.Y + 1e-3f,
             $"view {min}..{max} leaves the bounds {b.min}..{b.max}");
+        if (wider) Assert.Equal(b.center.X, (min.X + max.X) / 2f, 3);
     }
 
     // A flick upwards over the map: the finger moves down the screen, so the map follows it and the view climbs.
@@ -33,6 +38,7 @@ public sealed class MapCameraTests : IDisposable
     [InlineData(320, 1200)]
     [InlineData(540, 960)]
     [InlineData(1600, 900)]
+    [InlineData(2100, 900)]
     public void The_map_view_keeps_the_path_width_in_any_window_shape(int width, int height)
     {
         screens.Open();
@@ -45,6 +51,8 @@ public sealed class MapCameraTests : IDisposable
             // As wide as a 9:16 window's view of the map (where the path's bends fit), or the whole map when narrower.
             float designed = camera.PreferredSize * 2f * Screen.ReferenceWidth / Screen.ReferenceHeight;
             Assert.True(max.X - min.X >= MathF.Min(designed, camera.Bounds.size.X) - 0.01f, $"the view is {max.X - min.X} wide");
+            // A wide window sees as much of the path's height as a tall one: its sides show the scenery.
+            Assert.True(camera.Camera!.orthographicSize >= camera.PreferredSize - 0.01f, $"the view is {max.Y - min.Y} high");
             AssertInsideBounds();
         }
         finally

@@ -124,6 +124,21 @@ public sealed class SettingsMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_volume_drag_allocates_nothing_per_step()
+    {
+        OpenFromPause();
+        var slider = SliderOf(SettingsLayout.MusicVolumeName);
+        var a = PointOn(slider, 0.3f);
+        var b = PointOn(slider, 0.7f);
+        slider.DragTo(a);
+        slider.DragTo(b);
+        Assert.Equal(0, AllocationMeter.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++) slider.DragTo(i % 2 == 0 ? a : b);
+        }));
+    }
+
+    [Fact]
     public void A_drag_past_the_slider_ends_stops_at_silent_and_full()
     {
         OpenFromPause();
@@ -286,6 +301,30 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal(reduced, ring.GetComponent<SpriteRenderer>()!.color.a == 0f);
         Assert.NotNull(burst.transform.Find("Sparks")!.gameObject.GetComponent<ParticleSystem>());
         Assert.Equal(reduced, AfterRestart.ReducedMotion);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_reduced_motion_a_striped_beam_shows_its_line_faintly_without_shooting_out(bool reduced)
+    {
+        OpenFromPause();
+        if (reduced) LevelScreens.Press(Menu, SettingsLayout.ReducedMotionName);
+        var beam = EffectTemplates.Named(EffectTemplates.Beam).Instantiate(null);
+        screens.Fx.Host.RunFrames(1);
+
+        float alpha = beam.GetComponent<SpriteRenderer>()!.color.a;
+        float length = beam.transform.localScale.X;
+        if (reduced)
+        {
+            Assert.Equal(EffectTemplates.BeamReducedMotionAlpha, alpha, 2);
+            Assert.Equal(1f, length);
+        }
+        else
+        {
+            Assert.True(alpha > 0.9f);
+            Assert.True(length < 0.5f, "the beam starts short and shoots out");
+        }
     }
 
     [Fact]

@@ -1,0 +1,25 @@
+using Linkfall.Board;
+using Linkfall.Items;
+using Linkfall.Items.Util;
+
+namespace Linkfall.Session;
+
+// The refill during a move: the level camera's spawners drop back what the move has destroyed so far, so new
+// pieces come in as the old go instead of after the pile has settled. The move is still announced when the
+// pile it left has settled: the pieces dropping in meanwhile do not hold the announcement back.
+public sealed partial class LevelManager
+{
+    private Camera2DFollow? refillCamera;
+
+    /// <summary>Lets the level camera's spawners drop back what is owed and not yet on its way (only while playing).</summary>
+    private void Refill()
+    {
+        if (refillCamera is not { IsAlive: true }) refillCamera = Camera2DFollow.Find();
+        refillCamera?.GenerateItems();
+    }
+
+    /// <summary>The selectable pieces in play except those a spawner dropped in at or after <paramref name="since"/>.</summary>
+    private static IFallingItem[] PileBefore(double since)
+        => Array.FindAll(FindObjectsOfType<IFallingItem>(), i => i.IsSelectable
+            && !(i is Behaviour b && b.GetComponent<IDestroyableComponent>() is { } d && d.droppedInAt >= since));
+}
