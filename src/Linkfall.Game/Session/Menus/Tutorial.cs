@@ -64,6 +64,9 @@ public sealed class Tutorial : Behaviour
         }
     }
 
+    // Closed with its cross, the rest of the mechanic pages go with it (they were marked seen as they were queued).
+    protected override void OnDisable() => pendingLessons.Clear();
+
     public void Next()
     {
         ShowPage(i + 1);

@@ -63,6 +63,17 @@ public sealed class MechanicPageTests : IDisposable
     }
 
     [Fact]
+    public void The_cross_skips_the_rest_of_the_pages_into_play()
+    {
+        var session = StartFromMenu(2);
+        var tutorial = Tutorial.THIS!;
+        tutorial.GetComponent<AnimationManager>()!.CloseMenu();
+        Assert.Equal(GameState.Playing, session.gameStatus);
+        Assert.Equal(-1, tutorial.Lesson);
+        Assert.Equal(1, fx.Prefs.GetInt(ProfileKeys.MechanicSeen("time_limit"), 0));
+    }
+
+    [Fact]
     public void A_page_shows_once_per_profile_and_only_the_unseen_ones_show()
     {
         fx.Prefs.SetInt(ProfileKeys.MechanicSeen("upside_down"), 1);
