@@ -23,7 +23,8 @@ public sealed class ToastNotice : Behaviour
         canvas.sortingOrder = SortingOrder;
         canvas.raycaster.enabled = false;
         var pill = UiKit.Child(root, "Pill");
-        UiKit.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(600f, 84f));
+        // Low in the window, below the menus' panels, so a notice about a menu never hides that menu's buttons.
+        UiKit.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(600f, 84f));
         var back = pill.AddComponent<Image>();
         back.sprite = Sprite.Create("panel_dark", new Vector2(600f, 84f));
         back.type = ImageType.Sliced;

@@ -83,4 +83,22 @@ public sealed class MapWalletTests : IDisposable
         }
         Assert.Equal([3, 6], asked);
     }
+
+    [Fact]
+    public void Frames_with_the_start_menu_and_the_boost_shop_open_allocate_nothing_once_warm()
+    {
+        InitScript.Instance!.SetGems(21);
+        OpenStartMenu();
+        BoostShop.Find()!.SetBoost(BoostType.Hammer);
+        screens.Fx.Host.RunFrames(60);
+
+        long quietest = long.MaxValue;
+        for (int second = 0; second < 3; second++)
+        {
+            // The balance changes under the open menus: the buttons change their looks, the labels their numbers (once).
+            InitScript.Instance.SetGems(second % 2 == 0 ? 40 : 5);
+            quietest = Math.Min(quietest, AllocationMeter.Bytes(() => screens.Fx.Host.RunFrames(60)) / 60);
+        }
+        Assert.True(quietest == 0, $"{quietest} bytes per frame");
+    }
 }
