@@ -1,12 +1,13 @@
 namespace Linkfall.Board;
 
-// The refill after each move: the spawners around the camera drop back what was destroyed.
+// The refill of each move: the spawners around the camera drop back what was destroyed, as the move's chain and
+// blasts go (the session asks) and once more when the move is announced.
 public sealed partial class Camera2DFollow
 {
     private readonly List<GeneratorItems> chosenSpawners = new(4);
     private GeneratorItems[]? spawners;
 
-    /// <summary>On the next-move event: refresh the target, choose the spawners and let each drop its share.</summary>
+    /// <summary>Refreshes the target, chooses the spawners and lets each drop its share of what is owed.</summary>
     public void GenerateItems()
     {
         FindTarget();

@@ -3,7 +3,7 @@ using Linkfall.Session.Menus;
 
 namespace Linkfall.Session;
 
-// Per-frame keys in a level: the developer's keys (only in developer mode), and the back key.
+// Per-frame keys in a level: the developer's keys (only in developer mode), the pause key and the back key.
 public sealed partial class LevelManager
 {
     protected override void Update()
@@ -12,7 +12,7 @@ public sealed partial class LevelManager
 
         if (DeveloperMode.Enabled && GameStatus == GameState.Playing)
         {
-            if (Input.GetKeyDown(KeyCode.Space)) StartNoMatches();
+            if (Input.GetKeyDown(ReshuffleKey)) StartNoMatches();
             if (Input.GetKeyDown(KeyCode.W))
             {
                 Score += star1;
@@ -31,7 +31,25 @@ public sealed partial class LevelManager
             // On the map the back key's handler quits after a second press.
             if (GameStatus == GameState.Playing) ShowGlobal(MenuNames.MenuPause);
         }
+        else if (Input.GetKeyDown(PauseKey)) PauseKeyDown();
     }
+
+    // One handler for both ways, so the press that resumes cannot pause again in the same frame.
+    private void PauseKeyDown()
+    {
+        var menu = GameObject.Find(MenuNames.GlobalCanvas)?.transform.Find(MenuNames.MenuPause)?.gameObject;
+        if (GameStatus == GameState.Playing)
+        {
+            if (menu is { activeSelf: false }) menu.SetActive(true);
+        }
+        else if (menu is { activeSelf: true }) menu.GetComponent<PauseMenu>()?.ResumeFromKey();
+    }
+
+    /// <summary>Pauses the level while it is played, and resumes it from the pause menu.</summary>
+    public const KeyCode PauseKey = KeyCode.Space;
+
+    /// <summary>The developer's reshuffle (developer mode only).</summary>
+    public const KeyCode ReshuffleKey = KeyCode.S;
 
     // The no-more-matches reshuffle and the star count.
     partial void StartNoMatches();

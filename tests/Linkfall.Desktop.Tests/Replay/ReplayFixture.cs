@@ -72,6 +72,38 @@ internal sealed class ReplayFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Level 1 played until it runs, then the window's focus lost (and, with <paramref name="regain"/>, back two
+    /// seconds later), told to the engine and the recorder as the desktop loop does. Returns the finished recording.
+    /// </summary>
+    public ReplayRecording RecordFocusChanges(int seed, bool regain)
+    {
+        using var environment = Environment();
+        var host = HeadlessGame.StartScene(environment, seed, "level1", new ScriptedInput(), developer: false, out var recorder);
+        try
+        {
+            Assert.True(host.RunUntil(() => LevelManager.THIS is { gameStatus: GameState.Playing }, 1200));
+            host.RunFrames(60);
+            recorder.NoteFocus(false);
+            host.Engine.NotifyApplicationFocus(false);
+            host.RunFrames(120);
+            Assert.Equal(GameState.Pause, LevelManager.THIS!.gameStatus);
+            if (regain)
+            {
+                recorder.NoteFocus(true);
+                host.Engine.NotifyApplicationFocus(true);
+                host.RunFrames(30);
+                Assert.Equal(GameState.Playing, LevelManager.THIS!.gameStatus);
+            }
+            return recorder.Finish();
+        }
+        finally
+        {
+            host.Engine.Shutdown();
+            host.Engine.Release();
+        }
+    }
+
     private static List<Vector2> LongestChainOnScreen()
     {
         var planner = new ChainPlanner();

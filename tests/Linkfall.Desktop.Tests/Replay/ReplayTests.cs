@@ -53,6 +53,22 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recording.End, result.End);
     }
 
+    [Theory]
+    [InlineData(false, "Pause")]
+    [InlineData(true, "Playing")]
+    public void The_window_losing_focus_pauses_the_replayed_level_and_getting_it_back_resumes_it(bool regain, string state)
+    {
+        var recording = fx.RecordFocusChanges(seed: 2, regain);
+        Assert.Equal(state, recording.End!.State);
+        Assert.Contains(recording.Frames, f => f.Focus == FocusChange.Lost);
+        var file = fx.PathOf("focus.replay.json");
+        ReplayFile.Write(recording, file);
+
+        var result = Replay(ReplayFile.Read(file));
+        Assert.Null(result.DivergedAtFrame);
+        Assert.Equal(recording.End, result.End);
+    }
+
     [Fact]
     public void A_replay_whose_input_was_changed_reports_the_first_frame_where_it_parted()
     {

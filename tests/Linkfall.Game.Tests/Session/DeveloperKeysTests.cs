@@ -20,7 +20,7 @@ public sealed class DeveloperKeysTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void W_L_space_and_R_act_only_in_developer_mode(bool developer)
+    public void W_L_S_and_R_act_only_in_developer_mode(bool developer)
     {
         DeveloperMode.Enabled = developer;
         var session = LevelScreens.Session;
@@ -30,7 +30,7 @@ public sealed class DeveloperKeysTests : IDisposable
         screens.Fx.Host.RunFrames(2);
         Assert.Equal(developer ? 1 : moves, session.Limit);
 
-        screens.Keys.KeyPress(KeyCode.Space);
+        screens.Keys.KeyPress(KeyCode.S);
         screens.Fx.Host.RunFrames(2);
         Assert.Equal(developer ? GameState.RegenLevel : GameState.Playing, session.gameStatus);
         Assert.True(screens.Fx.Host.RunUntil(() => session.gameStatus == GameState.Playing, 600));

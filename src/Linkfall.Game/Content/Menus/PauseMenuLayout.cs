@@ -31,6 +31,7 @@ public static class PauseMenuLayout
         var label = menu.AddComponent<PauseMenu>();
         label.playLabel = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
         label.closeButton = close.gameObject;
+        label.giveUpQuestion = confirm;
         return menu;
     }
 
