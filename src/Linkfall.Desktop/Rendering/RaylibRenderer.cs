@@ -31,9 +31,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         masks = new MaskBuffer();
         if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
         var sprites = new SpriteDrawer(textures);
-        world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks);
+        world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks, Timer);
         ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
     }
+
+    /// <summary>Times the parts of each frame when enabled (the render benchmark's breakdown).</summary>
+    internal PassTimer Timer { get; } = new();
 
     /// <summary>Frames presented so far.</summary>
     public long FramesRendered { get; private set; }
@@ -56,27 +59,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render()
     {
         int w = Screen.width, h = Screen.height;
+        DrawCounters.BeginFrame();
         Raylib.BeginDrawing();
+        Timer.BeginFrame();
         // The world's y flip reverses every triangle's winding; 2D needs no culling anyway.
         Rlgl.DisableBackfaceCulling();
         masks.BeginFrame(w, h);
         var cameras = list.CamerasByDepth();
         var background = Camera.main is { } main ? main.background : cameras.Length > 0 ? cameras[0].background : NoCameraBackground;
         Raylib.ClearBackground(background.ToRaylib());
+        DrawCounters.Fill();
         for (int i = 0; i < cameras.Length; i++)
         {
             var camera = cameras[i];
             var view = WorldView.Of(camera, w, h);
             world.Draw(list.Collect(camera), list.Masks, camera, view);
         }
+        Timer.Mark(PassTimer.Part.Interface);
         ui.Draw(list, h);
+        Timer.Mark(PassTimer.Part.Present);
         FramesRendered++;
         if (capturePath is not null && !CaptureDone && FramesRendered >= captureAtFrame)
         {
             CaptureSucceeded = ScreenCapture.SavePng(capturePath);
             CaptureDone = true;
         }
+        DrawCounters.Flush();
         Raylib.EndDrawing();
+        Timer.EndFrame();
     }
 
     public void Dispose()

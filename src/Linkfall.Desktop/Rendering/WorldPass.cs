@@ -7,7 +7,7 @@ namespace Linkfall.Desktop.Rendering;
 /// Draws what one camera sees, back to front, switching the mask shader on for renderers that ask for masking and
 /// redrawing the mask when the set of masks that applies to the next renderer changes.
 /// </summary>
-internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks)
+internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks, PassTimer timer)
 {
     private SpriteMask[] visibleMasks = new SpriteMask[8];
     private int maskCount;
@@ -16,6 +16,7 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
     {
         CollectMasks(allMasks, camera);
         var maskSpan = visibleMasks.AsSpan(0, maskCount);
+        var viewBox = RenderList.ViewOf(camera);
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -33,9 +34,13 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
                 }
                 else
                 {
+                    timer.Mark(PassTimer.Part.Masks);
                     masks.Prepare(set, maskSpan, sprites, view.WorldToScreen);
                 }
             }
+            bool fills = Covers(r.bounds, viewBox);
+            if (fills) DrawCounters.Fill();
+            timer.Mark(fills ? PassTimer.Part.Background : PartOf(r.sortingLayerID));
             masks.Use(mode);
             switch (r)
             {
@@ -66,6 +71,17 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
             visibleMasks[maskCount++] = m;
         }
     }
+
+    private static bool Covers(in Bounds b, in Bounds view)
+        => b.min.X <= view.min.X && b.min.Y <= view.min.Y && b.max.X >= view.max.X && b.max.Y >= view.max.Y;
+
+    private static PassTimer.Part PartOf(int sortingLayer) => SortingLayer.IDToName(sortingLayer) switch
+    {
+        SortingLayer.Item1 or SortingLayer.Item2 or SortingLayer.Item3 => PassTimer.Part.Items,
+        SortingLayer.Level or SortingLayer.Level2 => PassTimer.Part.Level,
+        SortingLayer.Water => PassTimer.Part.Water,
+        _ => PassTimer.Part.World,
+    };
 
     private static ulong SetFor(Renderer r, ReadOnlySpan<SpriteMask> maskSpan)
     {
