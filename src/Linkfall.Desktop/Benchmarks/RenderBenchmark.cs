@@ -105,6 +105,7 @@ public static class RenderBenchmark
             var render = new double[MeasuredFrames];
             var counts = new FrameCounts(MeasuredFrames);
             int count = 0;
+            var backdropBefore = renderer.BackdropUse;
             var wall = Stopwatch.StartNew();
             for (int i = 0; i < MeasuredFrames && !Raylib.WindowShouldClose(); i++)
             {
@@ -115,6 +116,7 @@ public static class RenderBenchmark
                 counts.Add();
             }
             double seconds = wall.Elapsed.TotalSeconds;
+            var backdropAfter = renderer.BackdropUse;
             renderer.Timer.Enabled = true;
             for (int i = 0; i < TimedFrames && !Raylib.WindowShouldClose(); i++) engine.RunFrame(Dt, now += Dt);
             renderer.Timer.Enabled = false;
@@ -125,6 +127,7 @@ public static class RenderBenchmark
             result.AddPercentiles("renderMs", FrameSampler.Percentile(render[..count], 50), FrameSampler.Percentile(render[..count], 99));
             result.AddPercentiles("physicsMs", sampler.PhysicsPercentileMs(50), sampler.PhysicsPercentileMs(99));
             result.AddGroup("perFrame", counts.Medians());
+            result.AddGroup("backdrop", ("copies", backdropAfter.Copies - backdropBefore.Copies), ("bakes", backdropAfter.Bakes - backdropBefore.Bakes));
             var parts = new (string, double)[PassTimer.Names.Length];
             for (int i = 0; i < parts.Length; i++) parts[i] = (PassTimer.Names[i], renderer.Timer.MeanMs((PassTimer.Part)i));
             result.AddGroup("partMs", parts);

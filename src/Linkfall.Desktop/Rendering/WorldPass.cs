@@ -5,19 +5,28 @@ namespace Linkfall.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees, back to front, switching the mask shader on for renderers that ask for masking and
-/// redrawing the mask when the set of masks that applies to the next renderer changes.
+/// redrawing the mask when the set of masks that applies to the next renderer changes. The first camera's pass also
+/// clears the window, with its backdrop (see <see cref="Backdrop"/>).
 /// </summary>
-internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks, PassTimer timer)
+internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks, Backdrop backdrop, PassTimer timer)
 {
     private SpriteMask[] visibleMasks = new SpriteMask[8];
     private int maskCount;
 
-    public void Draw(ReadOnlySpan<Renderer> renderers, ReadOnlySpan<SpriteMask> allMasks, Camera camera, in WorldView view)
+    /// <param name="clear">The window's clear colour for the first camera of the frame, null for the cameras after it.</param>
+    public void Draw(ReadOnlySpan<Renderer> renderers, ReadOnlySpan<SpriteMask> allMasks, Camera camera, in WorldView view,
+        Linkfall.Platform.Color? clear, int screenWidth, int screenHeight)
     {
         CollectMasks(allMasks, camera);
         var maskSpan = visibleMasks.AsSpan(0, maskCount);
         var viewBox = RenderList.ViewOf(camera);
-        for (int i = 0; i < renderers.Length; i++)
+        int first = 0;
+        if (clear is { } color)
+        {
+            timer.Mark(PassTimer.Part.Background);
+            first = backdrop.Draw(renderers, color, view, screenWidth, screenHeight, sprites);
+        }
+        for (int i = first; i < renderers.Length; i++)
         {
             var r = renderers[i];
             // Fully transparent under alpha blending draws nothing: skip its fill and the mask switch it would cost.
