@@ -120,6 +120,7 @@ public static class RenderBenchmark
             renderer.Timer.Enabled = true;
             for (int i = 0; i < TimedFrames && !Raylib.WindowShouldClose(); i++) engine.RunFrame(Dt, now += Dt);
             renderer.Timer.Enabled = false;
+            var check = CheckBackdrop(renderer, options.Screenshot);
             double fps = seconds > 0 ? sampler.Count / seconds : 0;
             var result = new BenchmarkResult("render", sampler, engine.ExceptionCount,
                 ("level", level), ("fps", fps), ("renderFps", 1000.0 / Math.Max(FrameSampler.Percentile(render[..count], 50), 1e-6)),
@@ -131,6 +132,7 @@ public static class RenderBenchmark
             var parts = new (string, double)[PassTimer.Names.Length];
             for (int i = 0; i < parts.Length; i++) parts[i] = (PassTimer.Names[i], renderer.Timer.MeanMs((PassTimer.Part)i));
             result.AddGroup("partMs", parts);
+            if (check is { } c) result.AddGroup("backdropCheck", ("differentPixels", c.Pixels), ("maxDifference", c.MaxDifference));
             return result;
         }
         finally
@@ -140,6 +142,37 @@ public static class RenderBenchmark
             GameWindow.Close();
             environment.Shutdown();
             AudioOutput.Use(null);
+        }
+    }
+
+    /// <summary>
+    /// Draws the level's last state twice more without stepping it, once with the backdrop copied from its texture and
+    /// once drawn directly, and compares the two frames: pixels that differ and the largest difference of a channel.
+    /// With <paramref name="screenshot"/> the first is saved there and the second beside it ("-drawn").
+    /// </summary>
+    private static (int Pixels, int MaxDifference)? CheckBackdrop(RaylibRenderer renderer, string? screenshot)
+    {
+        bool keep = screenshot is not null;
+        var copied = screenshot ?? Path.Combine(Path.GetTempPath(), $"linkfall-backdrop-{Environment.ProcessId}.png");
+        var drawn = Path.ChangeExtension(copied, null) + "-drawn.png";
+        try
+        {
+            renderer.CaptureFrame(renderer.FramesRendered + 1, copied);
+            renderer.Render();
+            renderer.CopiesBackdrop = false;
+            renderer.CaptureFrame(renderer.FramesRendered + 1, drawn);
+            renderer.Render();
+            renderer.CopiesBackdrop = true;
+            return ImageDifference.Of(copied, drawn);
+        }
+        finally
+        {
+            renderer.CopiesBackdrop = true;
+            if (!keep)
+            {
+                File.Delete(copied);
+                File.Delete(drawn);
+            }
         }
     }
 

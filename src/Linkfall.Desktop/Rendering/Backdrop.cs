@@ -27,6 +27,9 @@ internal sealed class Backdrop : IDisposable
     private RenderTexture2D target;
     private int width, height;
 
+    /// <summary>Off, the backdrop is always cleared and drawn directly (a check that the copy looks the same).</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Frames whose backdrop was copied from the texture (a test's view of the cache working).</summary>
     public long Copies { get; private set; }
 
@@ -54,6 +57,12 @@ internal sealed class Backdrop : IDisposable
             return 0;
         }
         bool sized = screenWidth == width && screenHeight == height && target.Id != 0;
+        if (!Enabled)
+        {
+            Clear(clear);
+            DrawLayers(renderers, view, sprites);
+            return currentCount;
+        }
         if (sized && bakedCount == currentCount && bakedClear == clear && Same(baked, current, currentCount))
         {
             Copy();

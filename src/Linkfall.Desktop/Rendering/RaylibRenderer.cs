@@ -39,6 +39,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Times the parts of each frame when enabled (the render benchmark's breakdown).</summary>
     internal PassTimer Timer { get; } = new();
 
+    /// <summary>Whether a still backdrop is copied from its texture (on) or cleared and drawn every frame.</summary>
+    internal bool CopiesBackdrop
+    {
+        get => backdrop.Enabled;
+        set => backdrop.Enabled = value;
+    }
+
     /// <summary>Frames whose backdrop was copied from its texture, and times the texture was drawn.</summary>
     internal (long Copies, long Bakes) BackdropUse => (backdrop.Copies, backdrop.Bakes);
 
