@@ -12,9 +12,12 @@ namespace Linkfall.Desktop.Rendering;
 /// scrolls) they are drawn directly, as before. "Not moved" allows a quarter of a pixel: a settling camera creeps
 /// by hundredths of a pixel for seconds, and a backdrop up to a quarter pixel off its exact place looks the same.
 /// </summary>
-internal sealed class Backdrop : IDisposable
+internal sealed class Backdrop(TextureCache textures) : IDisposable
 {
     private const int MaxLayers = 4;
+
+    /// <summary>Texels per window pixel below which a layer counts as magnified (drawn from its copy without mipmaps).</summary>
+    private const float MagnifiedBelow = 0.95f;
 
     /// <summary>How far (window pixels) a backdrop corner may be from where it was drawn and still count as unmoved.</summary>
     public const float StillPixels = 0.25f;
@@ -59,8 +62,7 @@ internal sealed class Backdrop : IDisposable
         bool sized = screenWidth == width && screenHeight == height && target.Id != 0;
         if (!Enabled)
         {
-            Clear(clear);
-            DrawLayers(renderers, view, sprites);
+            DrawLayers(renderers, clear, view, sprites);
             return currentCount;
         }
         if (sized && bakedCount == currentCount && bakedClear == clear && Same(baked, current, currentCount))
@@ -71,15 +73,13 @@ internal sealed class Backdrop : IDisposable
         bool still = previousCount == currentCount && clearedWith == clear && Same(previous, current, currentCount);
         if (!still)
         {
-            Clear(clear);
-            DrawLayers(renderers, view, sprites);
+            DrawLayers(renderers, clear, view, sprites);
             return currentCount;
         }
         if (!sized) Resize(screenWidth, screenHeight);
         DrawCounters.Pass();
         Raylib.BeginTextureMode(target);
-        Clear(clear);
-        DrawLayers(renderers, view, sprites);
+        DrawLayers(renderers, clear, view, sprites);
         DrawCounters.Pass();
         Raylib.EndTextureMode();
         current.AsSpan(0, currentCount).CopyTo(baked);
@@ -90,13 +90,30 @@ internal sealed class Backdrop : IDisposable
         return currentCount;
     }
 
-    private void DrawLayers(ReadOnlySpan<Renderer> renderers, in WorldView view, SpriteDrawer sprites)
+    /// <summary>
+    /// Clears and draws the layers. A magnified layer is drawn from its copy without mipmaps, which looks the same;
+    /// when that copy is opaque and untinted in alpha, the first layer hides the clear, which is then left out.
+    /// </summary>
+    private void DrawLayers(ReadOnlySpan<Renderer> renderers, Linkfall.Platform.Color clear, in WorldView view, SpriteDrawer sprites)
     {
         for (int i = 0; i < currentCount; i++)
         {
+            var layer = current[i];
+            var texture = Magnified(layer) ? textures.GetWithoutMipmaps(layer.Texture) : null;
+            if (i == 0 && !(texture is { Opaque: true } && layer.Tint.a >= 1f)) Clear(clear);
             DrawCounters.Fill();
-            sprites.Draw((SpriteRenderer)renderers[i], view.WorldToScreen);
+            sprites.Draw((SpriteRenderer)renderers[i], view.WorldToScreen, texture);
         }
+    }
+
+    private bool Magnified(in Layer layer)
+    {
+        var texture = textures.Get(layer.Texture);
+        var (uvLo, uvHi) = SpriteUv.Of(layer.Sprite);
+        float across = MathF.Abs(layer.High.X - layer.Low.X), down = MathF.Abs(layer.High.Y - layer.Low.Y);
+        if (across <= 0f || down <= 0f) return false;
+        return MathF.Abs(uvHi.X - uvLo.X) * texture.Width / across < MagnifiedBelow
+            && MathF.Abs(uvHi.Y - uvLo.Y) * texture.Height / down < MagnifiedBelow;
     }
 
     private static void Clear(Linkfall.Platform.Color clear)

@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly MaskBuffer masks;
-    private readonly Backdrop backdrop = new();
+    private readonly Backdrop backdrop;
     private readonly WorldPass world;
     private readonly UiPass ui;
     private string? capturePath;
@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         fonts = new FontLibrary(contentDirectory);
         textures = new TextureCache(contentDirectory, name => PlaceholderArt.Paint(name, fonts.Get(FontStyle.Bold, PlaceholderArt.Size * 0.6f).Font));
         masks = new MaskBuffer();
+        backdrop = new Backdrop(textures);
         if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
         var sprites = new SpriteDrawer(textures);
         world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks, backdrop, Timer);

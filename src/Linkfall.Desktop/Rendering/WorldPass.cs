@@ -47,7 +47,7 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
                     masks.Prepare(set, maskSpan, sprites, view.WorldToScreen);
                 }
             }
-            bool fills = Covers(r.bounds, viewBox);
+            bool fills = r is SpriteRenderer { sprite.hasGeometry: false, drawMode: SpriteDrawMode.Simple } && Covers(r.bounds, viewBox);
             if (fills) DrawCounters.Fill();
             timer.Mark(fills ? PassTimer.Part.Background : PartOf(r.sortingLayerID));
             masks.Use(mode);
