@@ -33,7 +33,7 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
     /// <summary>Off, the backdrop is always cleared and drawn directly (a check that the copy looks the same).</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Frames whose backdrop was copied from the texture (a test's view of the cache working).</summary>
+    /// <summary>Frames whose backdrop was copied from the texture (the render benchmark reports it).</summary>
     public long Copies { get; private set; }
 
     /// <summary>Times the texture was drawn again.</summary>
