@@ -90,6 +90,32 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
     }
 
+    [WindowFact]
+    public void A_level_in_the_render_benchmark_copies_its_still_background_and_it_looks_as_drawn()
+    {
+        var run = Game("--bench", "render", "--level", "1", "--json", "--window", "270x480");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
+        // Once the camera has settled the background is copied, not drawn: most measured frames, few bakes.
+        var backdrop = root.GetProperty("backdrop");
+        Assert.True(backdrop.GetProperty("copies").GetDouble() > 500, line);
+        Assert.True(backdrop.GetProperty("bakes").GetDouble() < 20, line);
+        // The window is no longer cleared under it: the copy is the frame's one full-window fill.
+        var perFrame = root.GetProperty("perFrame");
+        Assert.Equal(1, perFrame.GetProperty("fills").GetDouble());
+        Assert.True(perFrame.GetProperty("drawCalls").GetDouble() > 0, line);
+        // The same state drawn directly differs by at most one step of a channel (the quarter pixel a copy may be off).
+        var check = root.GetProperty("backdropCheck");
+        Assert.True(check.GetProperty("maxDifference").GetDouble() <= 1, line);
+        Assert.True(check.GetProperty("differentPixels").GetDouble() < 270 * 480 / 20, line);
+        foreach (var part in new[] { "background", "items", "interface" })
+            Assert.True(root.GetProperty("partMs").GetProperty(part).GetDouble() > 0, $"no time measured for {part}: {line}");
+    }
+
     private static void AssertColor((byte R, byte G, byte B) expected, (byte R, byte G, byte B, byte A) actual, string where)
     {
         bool near = Math.Abs(expected.R - actual.R) <= 6 && Math.Abs(expected.G - actual.G) <= 6 && Math.Abs(expected.B - actual.B) <= 6;

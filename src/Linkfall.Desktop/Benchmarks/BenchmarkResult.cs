@@ -8,6 +8,7 @@ public sealed class BenchmarkResult
 {
     private readonly (string Name, double Value)[] extras;
     private readonly List<(string Name, double P50, double P99)> percentiles = [];
+    private readonly List<(string Name, (string Name, double Value)[] Figures)> groups = [];
 
     public BenchmarkResult(string bench, FrameSampler sampler, int exceptions, params (string, double)[] extras)
     {
@@ -24,6 +25,9 @@ public sealed class BenchmarkResult
 
     /// <summary>Adds a figure reported as an object with its median and 99th percentile.</summary>
     public void AddPercentiles(string name, double p50, double p99) => percentiles.Add((name, p50, p99));
+
+    /// <summary>Adds named figures reported together as one object.</summary>
+    public void AddGroup(string name, params (string Name, double Value)[] figures) => groups.Add((name, figures));
 
     public string Bench { get; }
     public double P50Ms { get; }
@@ -52,12 +56,19 @@ public sealed class BenchmarkResult
             JsonReport.Number(w, "p99", p99);
             w.WriteEndObject();
         }
+        foreach (var (name, figures) in groups)
+        {
+            w.WriteStartObject(name);
+            foreach (var (figure, value) in figures) JsonReport.Number(w, figure, value);
+            w.WriteEndObject();
+        }
     });
 
     public string ToText()
     {
         var extra = string.Join("", extras.Select(e => $", {e.Name} {e.Value}"))
-            + string.Join("", percentiles.Select(p => $", {p.Name} p50 {p.P50:0.0000} p99 {p.P99:0.0000}"));
+            + string.Join("", percentiles.Select(p => $", {p.Name} p50 {p.P50:0.0000} p99 {p.P99:0.0000}"))
+            + string.Join("", groups.Select(g => $", {g.Name} ({string.Join(", ", g.Figures.Select(f => $"{f.Name} {f.Value:0.###}"))})"));
         return $"{Bench}: p50 {P50Ms:0.0000} ms, p99 {P99Ms:0.0000} ms, max {MaxMs:0.000} ms, {BytesPerFrame:0} bytes/frame (median), {MeanBytesPerFrame:0.0} mean, {Frames} frames, {Exceptions} exceptions{extra}";
     }
 }

@@ -17,7 +17,9 @@ namespace Linkfall.Desktop.Benchmarks;
 /// on a canvas. Measures 600 frames after a warm-up; reports frame times, frames per second and allocation per frame.
 /// The same scene opens in the window as "renderbench". With <c>--level N</c> the benchmark draws that level
 /// instead, as it plays itself from its start-up (no input), and reports the renderer's part of each frame
-/// (<c>renderMs</c>) beside the whole frame.
+/// (<c>renderMs</c>) beside the whole frame, what each frame hands to GL (<c>perFrame</c>: passes, shader and
+/// texture switches, draw calls, flushes, full-target fills, primitives; medians) and, from further frames that wait
+/// for GL after each part, what each part of the frame costs (<c>partMs</c>, means).
 /// </summary>
 public static class RenderBenchmark
 {
@@ -75,6 +77,9 @@ public static class RenderBenchmark
     /// <summary>Frames of the level before measuring: its start-up scroll and the release of the pile.</summary>
     public const int LevelWarmupFrames = 300;
 
+    /// <summary>Frames timed part by part after the measured ones.</summary>
+    public const int TimedFrames = 120;
+
     private static BenchmarkResult? RunLevel(CommandLineOptions options, int level)
     {
         var size = options.Window ?? new WindowSize(720, 1280);
@@ -98,7 +103,9 @@ public static class RenderBenchmark
             for (int i = 0; i < LevelWarmupFrames; i++) engine.RunFrame(Dt, now += Dt);
             var sampler = new FrameSampler(MeasuredFrames);
             var render = new double[MeasuredFrames];
+            var counts = new FrameCounts(MeasuredFrames);
             int count = 0;
+            var backdropBefore = renderer.BackdropUse;
             var wall = Stopwatch.StartNew();
             for (int i = 0; i < MeasuredFrames && !Raylib.WindowShouldClose(); i++)
             {
@@ -106,14 +113,26 @@ public static class RenderBenchmark
                 engine.RunFrame(Dt, now += Dt);
                 sampler.EndFrame(engine.PhysicsTicksLastFrame);
                 render[count++] = engine.RenderTicksLastFrame * 1000.0 / Stopwatch.Frequency;
+                counts.Add();
             }
             double seconds = wall.Elapsed.TotalSeconds;
+            var backdropAfter = renderer.BackdropUse;
+            renderer.Timer.Enabled = true;
+            for (int i = 0; i < TimedFrames && !Raylib.WindowShouldClose(); i++) engine.RunFrame(Dt, now += Dt);
+            renderer.Timer.Enabled = false;
+            var check = CheckBackdrop(renderer, options.Screenshot);
             double fps = seconds > 0 ? sampler.Count / seconds : 0;
             var result = new BenchmarkResult("render", sampler, engine.ExceptionCount,
                 ("level", level), ("fps", fps), ("renderFps", 1000.0 / Math.Max(FrameSampler.Percentile(render[..count], 50), 1e-6)),
                 ("width", Screen.width), ("height", Screen.height));
             result.AddPercentiles("renderMs", FrameSampler.Percentile(render[..count], 50), FrameSampler.Percentile(render[..count], 99));
             result.AddPercentiles("physicsMs", sampler.PhysicsPercentileMs(50), sampler.PhysicsPercentileMs(99));
+            result.AddGroup("perFrame", counts.Medians());
+            result.AddGroup("backdrop", ("copies", backdropAfter.Copies - backdropBefore.Copies), ("bakes", backdropAfter.Bakes - backdropBefore.Bakes));
+            var parts = new (string, double)[PassTimer.Names.Length];
+            for (int i = 0; i < parts.Length; i++) parts[i] = (PassTimer.Names[i], renderer.Timer.MeanMs((PassTimer.Part)i));
+            result.AddGroup("partMs", parts);
+            if (check is { } c) result.AddGroup("backdropCheck", ("differentPixels", c.Pixels), ("maxDifference", c.MaxDifference));
             return result;
         }
         finally
@@ -123,6 +142,37 @@ public static class RenderBenchmark
             GameWindow.Close();
             environment.Shutdown();
             AudioOutput.Use(null);
+        }
+    }
+
+    /// <summary>
+    /// Draws the level's last state twice more without stepping it, once with the backdrop copied from its texture and
+    /// once drawn directly, and compares the two frames: pixels that differ and the largest difference of a channel.
+    /// With <paramref name="screenshot"/> the first is saved there and the second beside it ("-drawn").
+    /// </summary>
+    private static (int Pixels, int MaxDifference)? CheckBackdrop(RaylibRenderer renderer, string? screenshot)
+    {
+        bool keep = screenshot is not null;
+        var copied = screenshot ?? Path.Combine(Path.GetTempPath(), $"linkfall-backdrop-{Environment.ProcessId}.png");
+        var drawn = Path.ChangeExtension(copied, null) + "-drawn.png";
+        try
+        {
+            renderer.CaptureFrame(renderer.FramesRendered + 1, copied);
+            renderer.Render();
+            renderer.CopiesBackdrop = false;
+            renderer.CaptureFrame(renderer.FramesRendered + 1, drawn);
+            renderer.Render();
+            renderer.CopiesBackdrop = true;
+            return ImageDifference.Of(copied, drawn);
+        }
+        finally
+        {
+            renderer.CopiesBackdrop = true;
+            if (!keep)
+            {
+                File.Delete(copied);
+                File.Delete(drawn);
+            }
         }
     }
 

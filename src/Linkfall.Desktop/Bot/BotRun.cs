@@ -29,8 +29,8 @@ public static class BotRun
     /// <summary>Attempts in a row that spend no move before the bot gives up.</summary>
     public const int MaxFailedAttempts = 10;
     /// <summary>
-    /// Frames the bot waits, the pile at rest, with no chain of three on screen: the game reshuffles such a board a
-    /// few seconds after it rests, so the wait outlasts that before the run counts as stuck.
+    /// Frames the settled board may show no chain before the bot gives up: long enough for the hints to find no
+    /// group and ask for the reshuffle, as a player waits for it.
     /// </summary>
     public const int NoChainFrames = 900;
     public const float SettledSpeed = 1.0f;
@@ -90,7 +90,7 @@ public static class BotRun
         var planner = new ChainPlanner();
         var sampler = new FrameSampler(Math.Min(frameCap, FrameCap));
         var playTimes = new List<double>(Math.Min(frameCap, FrameCap));
-        int moves = 0, failed = 0, stalled = 0, withoutChain = 0;
+        int moves = 0, failed = 0, stalled = 0, noChain = 0;
         bool everPlayed = false, settledOnce = false, lifted = false;
         int moveIdAtLift = 0;
         int piecesAtStart = -1, fewestPieces = int.MaxValue, piecesInPlay = -1;
@@ -126,7 +126,7 @@ public static class BotRun
             }
             if (idle && playing && !lifted && session!.Limit > 0)
             {
-                if (moves >= maxMoves || failed >= MaxFailedAttempts) break;
+                if (moves >= maxMoves || failed >= MaxFailedAttempts || noChain > NoChainFrames) break;
                 if (Settled())
                 {
                     settledOnce = true;
@@ -134,15 +134,16 @@ public static class BotRun
                     int pieces = VisibilityListener.visibleItems;
                     if (piecesAtStart < 0) piecesAtStart = pieces;
                     else if (moves > 0) fewestPieces = Math.Min(fewestPieces, pieces);
-                    if (PlanDrag(planner, bot, choices, failed) is { } path)
+                    // A drag that spent no move is tried from its other end next: its first piece may lie under the
+                    // interface, which takes the touch.
+                    if (PlanDrag(planner, bot, choices, reversed: failed % 2 == 1) is { } path)
                     {
+                        noChain = 0;
                         Drag(finger, path);
                         lifted = true;
                         moveIdAtLift = session.moveID;
-                        withoutChain = 0;
                     }
-                    // Nothing to choose is no failed attempt: a player waits for the reshuffle too.
-                    else if (++withoutChain > NoChainFrames) break;
+                    else noChain++;
                 }
             }
 
@@ -207,29 +208,29 @@ public static class BotRun
         return true;
     }
 
-    /// <summary>
-    /// The drag for the bot's next chain: the greedy bot's longest, or after <paramref name="failedBefore"/> drags in a
-    /// row that spent no move (a chain whose path the finger cannot follow, say) the next longest in turn, so it
-    /// never repeats one drag that fails.
-    /// </summary>
-    private static List<Vector2>? PlanDrag(ChainPlanner planner, BotKind bot, System.Random choices, int failedBefore)
+    private static List<IColorableComponent> ChooseGroupPath(List<List<IColorableComponent>> groups, BotKind bot, System.Random choices, float touch)
+    {
+        if (bot != BotKind.Greedy) return ChainPlanner.OrderPath(groups[choices.Next(groups.Count)], touch);
+        var path = new List<IColorableComponent>();
+        foreach (var g in groups)
+        {
+            if (g.Count <= path.Count) continue;
+            var ordered = ChainPlanner.OrderPath(g, touch);
+            if (ordered.Count > path.Count) path = ordered;
+        }
+        return path;
+    }
+
+    private static List<Vector2>? PlanDrag(ChainPlanner planner, BotKind bot, System.Random choices, bool reversed)
     {
         var groups = planner.Groups();
         if (groups.Count == 0 || Camera.main is not { } cam) return null;
-        List<IColorableComponent> path;
-        if (bot == BotKind.Greedy)
-        {
-            // Longest first; among equals the first found, as the stable sort keeps them.
-            var paths = groups.Select(ChainPlanner.OrderPath).Where(p => p.Count >= ChainPlanner.MinimumChain)
-                .OrderByDescending(p => p.Count).ToList();
-            if (paths.Count == 0) return null;
-            path = paths[failedBefore % paths.Count];
-        }
-        else
-        {
-            path = ChainPlanner.OrderPath(groups[choices.Next(groups.Count)]);
-        }
+        // Paths well inside the join distance first; when no group gives one of three, a group whose members only
+        // just touch is walked at the full distance.
+        var path = ChooseGroupPath(groups, bot, choices, ChainPlanner.PathTouch);
+        if (path.Count < ChainPlanner.MinimumChain) path = ChooseGroupPath(groups, bot, choices, ChainPlanner.TouchDistance);
         if (path.Count < ChainPlanner.MinimumChain) return null;
+        if (reversed) path.Reverse();
 
         var screen = new List<Vector2>(path.Count * FramesPerStep + 1);
         Vector2 Screen(IColorableComponent c)

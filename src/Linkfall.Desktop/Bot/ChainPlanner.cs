@@ -51,7 +51,13 @@ public sealed class ChainPlanner
         => c.IHighlightableComponent is { selectable: true } && c.IDestroyableComponent is { destroyed: false } && c.gameObject.activeInHierarchy;
 
     /// <summary>The longest simple path through <paramref name="group"/> found within the budget, consecutive members touching.</summary>
-    public static List<IColorableComponent> OrderPath(List<IColorableComponent> group)
+    public static List<IColorableComponent> OrderPath(List<IColorableComponent> group) => OrderPath(group, PathTouch);
+
+    /// <summary>How close consecutive members of a path are: well inside the join distance, so no bridge is needed.</summary>
+    public const float PathTouch = TouchDistance * 0.75f;
+
+    /// <summary>As <see cref="OrderPath(List{IColorableComponent})"/>, with members at most <paramref name="touch"/> apart.</summary>
+    public static List<IColorableComponent> OrderPath(List<IColorableComponent> group, float touch)
     {
         int n = group.Count;
         var positions = new Vector2[n];
@@ -65,7 +71,7 @@ public sealed class ChainPlanner
         {
             neighbours[i] = new List<int>();
             for (int j = 0; j < n; j++)
-                if (i != j && Vector2.Distance(positions[i], positions[j]) <= TouchDistance * 0.75f) neighbours[i].Add(j);
+                if (i != j && Vector2.Distance(positions[i], positions[j]) <= touch) neighbours[i].Add(j);
             // Fewest onward choices first: the walk then rarely strands a member.
         }
         for (int i = 0; i < n; i++) neighbours[i].Sort((a, b) => neighbours[a].Count.CompareTo(neighbours[b].Count));

@@ -41,6 +41,7 @@ internal sealed class LineDrawer(TextureCache textures)
             var ca = Color.Lerp(line.startColor, line.endColor, t0).ToRaylib();
             var cb = Color.Lerp(line.startColor, line.endColor, t1).ToRaylib();
             Rlgl.CheckRenderBatchLimit(4);
+            DrawCounters.Draw(white, (int)DrawMode.Quads, 1);
             Rlgl.SetTexture(white);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -90,6 +91,7 @@ internal sealed class LineDrawer(TextureCache textures)
     private static void Disc(uint texture, Vector2 center, float radius, Raylib_cs.Color tint)
     {
         Rlgl.CheckRenderBatchLimit(RoundSegments * 3);
+        DrawCounters.Draw(texture, (int)DrawMode.Triangles, RoundSegments);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

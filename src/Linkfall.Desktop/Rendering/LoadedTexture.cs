@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Linkfall.Desktop.Rendering;
 
-/// <summary>A texture on the GPU and where it came from.</summary>
-internal sealed record LoadedTexture(string Name, Texture2D Texture, TextureOrigin Origin)
+/// <summary>A texture on the GPU and where it came from; <see cref="Opaque"/> when every pixel is known to have full alpha.</summary>
+internal sealed record LoadedTexture(string Name, Texture2D Texture, TextureOrigin Origin, bool Opaque = false)
 {
     public uint Id => Texture.Id;
 

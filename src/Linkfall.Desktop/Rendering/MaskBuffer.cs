@@ -58,8 +58,11 @@ internal sealed class MaskBuffer : IDisposable
     {
         if (set == drawnSet) return;
         End();
+        DrawCounters.Pass();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawCounters.Fill();
+        DrawCounters.ShaderSwitch();
         Raylib.BeginShaderMode(write);
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         for (int i = 0; i < masks.Length && i < 64; i++)
@@ -67,10 +70,13 @@ internal sealed class MaskBuffer : IDisposable
             if ((set & (1UL << i)) == 0 || masks[i].sprite is not { } sprite) continue;
             // Uniforms apply at once: draw what is batched before changing the cutoff.
             Rlgl.DrawRenderBatchActive();
+            DrawCounters.Flush();
             Raylib.SetShaderValue(write, cutoffLoc, masks[i].alphaCutoff, ShaderUniformDataType.Float);
             drawer.DrawShape(sprite, masks[i].transform, white, worldToScreen);
         }
+        DrawCounters.ShaderSwitch();
         Raylib.EndShaderMode();
+        DrawCounters.Pass();
         Raylib.EndTextureMode();
         drawnSet = set;
     }
@@ -82,6 +88,7 @@ internal sealed class MaskBuffer : IDisposable
         End();
         if (mode == SpriteMaskInteraction.None) return;
         var shader = mode == SpriteMaskInteraction.VisibleInsideMask ? inside : outside;
+        DrawCounters.ShaderSwitch();
         Raylib.BeginShaderMode(shader);
         // The extra sampler is registered for the batch that this shader mode draws.
         Raylib.SetShaderValueTexture(shader, mode == SpriteMaskInteraction.VisibleInsideMask ? insideMaskLoc : outsideMaskLoc, target.Texture);
@@ -91,6 +98,7 @@ internal sealed class MaskBuffer : IDisposable
     public void End()
     {
         if (active == SpriteMaskInteraction.None) return;
+        DrawCounters.ShaderSwitch();
         Raylib.EndShaderMode();
         active = SpriteMaskInteraction.None;
     }

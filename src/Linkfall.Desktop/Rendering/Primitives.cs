@@ -15,6 +15,7 @@ internal static class Primitives
         Vector2 p0, Vector2 uv0, Vector2 p1, Vector2 uv1, Vector2 p2, Vector2 uv2, Vector2 p3, Vector2 uv3)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        DrawCounters.Draw(texture, (int)DrawMode.Quads, 1);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -52,6 +53,7 @@ internal static class Primitives
     public static void BeginQuads(uint texture, RlColor tint, int quads)
     {
         Rlgl.CheckRenderBatchLimit(quads * 4);
+        DrawCounters.Draw(texture, (int)DrawMode.Quads, quads);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -89,6 +91,7 @@ internal static class Primitives
         {
             int end = Math.Min(indices.Length, start + Chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
+            DrawCounters.Draw(texture, (int)DrawMode.Triangles, (end - start) / 3);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -110,6 +113,7 @@ internal static class Primitives
     {
         if (rim.Length < 2) return;
         Rlgl.CheckRenderBatchLimit((rim.Length - 1) * 3);
+        DrawCounters.Draw(texture, (int)DrawMode.Triangles, rim.Length - 1);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

@@ -9,7 +9,8 @@ internal sealed class SpriteDrawer(TextureCache textures)
 {
     private Vector2[] uvScratch = new Vector2[64];
 
-    public void Draw(SpriteRenderer renderer, in Matrix3x2 worldToScreen)
+    /// <param name="texture">The texture to draw with instead of the sprite's own (the same picture loaded otherwise).</param>
+    public void Draw(SpriteRenderer renderer, in Matrix3x2 worldToScreen, LoadedTexture? texture = null)
     {
         var sprite = renderer.sprite;
         if (sprite is null) return;
@@ -22,7 +23,7 @@ internal sealed class SpriteDrawer(TextureCache textures)
             DrawGeometry(sprite, tint, m);
             return;
         }
-        var texture = textures.Get(sprite.textureName);
+        texture ??= textures.Get(sprite.textureName);
         var (uvLo, uvHi) = SpriteUv.Of(sprite);
         if (renderer.drawMode == SpriteDrawMode.Sliced)
         {

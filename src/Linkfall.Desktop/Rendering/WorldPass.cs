@@ -5,18 +5,28 @@ namespace Linkfall.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees, back to front, switching the mask shader on for renderers that ask for masking and
-/// redrawing the mask when the set of masks that applies to the next renderer changes.
+/// redrawing the mask when the set of masks that applies to the next renderer changes. The first camera's pass also
+/// clears the window, with its backdrop (see <see cref="Backdrop"/>).
 /// </summary>
-internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks)
+internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, ParticleDrawer particles, MaskBuffer masks, Backdrop backdrop, PassTimer timer)
 {
     private SpriteMask[] visibleMasks = new SpriteMask[8];
     private int maskCount;
 
-    public void Draw(ReadOnlySpan<Renderer> renderers, ReadOnlySpan<SpriteMask> allMasks, Camera camera, in WorldView view)
+    /// <param name="clear">The window's clear colour for the first camera of the frame, null for the cameras after it.</param>
+    public void Draw(ReadOnlySpan<Renderer> renderers, ReadOnlySpan<SpriteMask> allMasks, Camera camera, in WorldView view,
+        Linkfall.Platform.Color? clear, int screenWidth, int screenHeight)
     {
         CollectMasks(allMasks, camera);
         var maskSpan = visibleMasks.AsSpan(0, maskCount);
-        for (int i = 0; i < renderers.Length; i++)
+        var viewBox = RenderList.ViewOf(camera);
+        int first = 0;
+        if (clear is { } color)
+        {
+            timer.Mark(PassTimer.Part.Background);
+            first = backdrop.Draw(renderers, color, view, screenWidth, screenHeight, sprites);
+        }
+        for (int i = first; i < renderers.Length; i++)
         {
             var r = renderers[i];
             // Fully transparent under alpha blending draws nothing: skip its fill and the mask switch it would cost.
@@ -33,9 +43,13 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
                 }
                 else
                 {
+                    timer.Mark(PassTimer.Part.Masks);
                     masks.Prepare(set, maskSpan, sprites, view.WorldToScreen);
                 }
             }
+            bool fills = r is SpriteRenderer { sprite.hasGeometry: false, drawMode: SpriteDrawMode.Simple } && Covers(r.bounds, viewBox);
+            if (fills) DrawCounters.Fill();
+            timer.Mark(fills ? PassTimer.Part.Background : PartOf(r.sortingLayerID));
             masks.Use(mode);
             switch (r)
             {
@@ -66,6 +80,17 @@ internal sealed class WorldPass(SpriteDrawer sprites, LineDrawer lines, Particle
             visibleMasks[maskCount++] = m;
         }
     }
+
+    private static bool Covers(in Bounds b, in Bounds view)
+        => b.min.X <= view.min.X && b.min.Y <= view.min.Y && b.max.X >= view.max.X && b.max.Y >= view.max.Y;
+
+    private static PassTimer.Part PartOf(int sortingLayer) => SortingLayer.IDToName(sortingLayer) switch
+    {
+        SortingLayer.Item1 or SortingLayer.Item2 or SortingLayer.Item3 => PassTimer.Part.Items,
+        SortingLayer.Level or SortingLayer.Level2 => PassTimer.Part.Level,
+        SortingLayer.Water => PassTimer.Part.Water,
+        _ => PassTimer.Part.World,
+    };
 
     private static ulong SetFor(Renderer r, ReadOnlySpan<SpriteMask> maskSpan)
     {

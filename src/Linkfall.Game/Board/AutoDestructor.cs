@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Platform.Coroutines;
 
 namespace Linkfall.Board;
@@ -8,14 +7,15 @@ public sealed class AutoDestructor : Behaviour
 {
     public float SecondsToDestroy;
 
+    // Reused each time the effect is switched on: effects come and go with every piece a move takes.
+    private DelayedCall? switchOff;
+
+    protected override void Awake() => switchOff = new DelayedCall(SwitchOff);
+
     protected override void OnEnable()
     {
-        if (SecondsToDestroy > 0f) StartCoroutine(SwitchOffLater());
+        if (SecondsToDestroy > 0f) StartCoroutine((switchOff ??= new DelayedCall(SwitchOff)).After(SecondsToDestroy));
     }
 
-    private IEnumerator SwitchOffLater()
-    {
-        yield return new WaitForSeconds(SecondsToDestroy);
-        gameObject.SetActive(false);
-    }
+    private void SwitchOff() => gameObject.SetActive(false);
 }

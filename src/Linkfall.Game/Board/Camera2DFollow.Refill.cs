@@ -5,7 +5,9 @@ namespace Linkfall.Board;
 public sealed partial class Camera2DFollow
 {
     private readonly List<GeneratorItems> chosenSpawners = new(4);
-    private GeneratorItems[]? spawners;
+    // The level's spawners, found at the first refill (and again when one has gone) into a kept list.
+    private readonly List<GeneratorItems> spawners = new(4);
+    private bool spawnersFound;
 
     /// <summary>Refreshes the target, chooses the spawners and lets each drop its share of what is owed.</summary>
     public void GenerateItems()
@@ -16,6 +18,13 @@ public sealed partial class Camera2DFollow
         for (int i = 0; i < k; i++) chosen[i].GenerateItems(k);
     }
 
+    private bool AnySpawnerGone()
+    {
+        for (int i = 0; i < spawners.Count; i++)
+            if (!spawners[i].IsAlive) return true;
+        return false;
+    }
+
     /// <summary>
     /// The spawners taking part: only the first while no target was ever found; else those whose rectangle holds
     /// the camera, or, when none does, every spawner that owes items. The list is reused by the next call.
@@ -23,8 +32,13 @@ public sealed partial class Camera2DFollow
     public List<GeneratorItems> GetSpawner()
     {
         chosenSpawners.Clear();
-        if (spawners is null || Array.Exists(spawners, static s => !s.IsAlive)) spawners = FindObjectsOfType<GeneratorItems>();
-        if (spawners.Length == 0) return chosenSpawners;
+        if (!spawnersFound || AnySpawnerGone())
+        {
+            spawners.Clear();
+            FindObjectsOfType(spawners);
+            spawnersFound = true;
+        }
+        if (spawners.Count == 0) return chosenSpawners;
         if (!everFoundTarget)
         {
             chosenSpawners.Add(spawners[0]);

@@ -40,6 +40,8 @@ public sealed class GeneratorItems : Behaviour
 
     protected override void Awake()
     {
+        // The first refill starts without allocating.
+        if (batches.Count == 0) batches.Add(new BatchRun(this));
         // A new spawner: the next lookup scans the scene again.
         BoardContext.Current.Spawners = null;
         // The whole rectangle, fractions of a unit included: a zone that ended short of its wall would leave
@@ -163,7 +165,7 @@ public sealed class GeneratorItems : Behaviour
     {
         int unplanned = Math.Max(destroyCounter - planned, 0);
         int owed = count < 1 ? unplanned : unplanned / count;
-        if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(Batch(owed));
+        if (owed >= 1 && LevelManager.THIS is { gameStatus: GameState.Playing }) StartCoroutine(FreeBatch().Begin(owed));
     }
 
     /// <summary>
@@ -202,41 +204,84 @@ public sealed class GeneratorItems : Behaviour
         planned = 0;
     }
 
-    private IEnumerator Batch(int owed)
+    // Batches drop side by side (one of the previous move may still run); ended ones are reused.
+    private readonly List<BatchRun> batches = new(2);
+
+    private BatchRun FreeBatch()
     {
-        if (limitsDirection != Camera2DFollow.direction) ComputeSideLimits();
-        int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
-        // The view's room is shared with what the running batches are still to bring.
-        int count = BatchSize(owed, VisibilityListener.visibleItems + planned, viewHolds, fracAmount);
-        int perStep = PiecesPerStep(count, x_limit[1] - x_limit[0]);
-        int brought = 0;
-        batchesRunning++;
-        planned += count;
-        try
+        for (int i = 0; i < batches.Count; i++)
+            if (!batches[i].IsRunning) return batches[i];
+        var batch = new BatchRun(this);
+        batches.Add(batch);
+        return batch;
+    }
+
+    /// <summary>
+    /// One batch: as many of the owed pieces as the view has room for, a step of pieces side by side every
+    /// <see cref="SpawnInterval"/>, then a box while the level lacks collectables.
+    /// </summary>
+    private sealed class BatchRun : Routine
+    {
+        private readonly GeneratorItems spawner;
+        private int owed;
+        private int count;
+        private int perStep;
+        private int brought;
+
+        public BatchRun(GeneratorItems spawner) => this.spawner = spawner;
+
+        public BatchRun Begin(int owedPieces)
         {
-            while (brought < count)
-            {
-                yield return spawnWait;
-                int now = Math.Min(perStep, count - brought);
-                for (int j = 0; j < now; j++, brought++)
-                {
-                    // A batch of the previous move may still be dropping pieces: none is brought twice.
-                    if (destroyCounter <= 0) yield break;
-                    var placed = now == 1 ? GenItem<Item>(ItemTag) : GenItem<Item>(ItemTag, SideBySideX(j, now));
-                    if (placed is null) yield break;
-                    destroyCounter--;
-                    planned--;
-                }
-            }
-            // A batch that brought pieces (or still owes some) also brings a box while the level lacks collectables;
-            // waiting for a batch that falls short would leave most such levels unfinishable.
-            if ((count > 0 || destroyCounter > 0) && CollectablesNeeded() > 0) CreateNested();
+            owed = owedPieces;
+            Rewind();
+            return this;
         }
-        finally
+
+        public override bool MoveNext()
         {
-            batchesRunning--;
+            var s = spawner;
+            switch (Step)
+            {
+                case 0:
+                    if (s.limitsDirection != Camera2DFollow.direction) s.ComputeSideLimits();
+                    int viewHolds = Camera2DFollow.Find()?.PiecesTheViewHolds() ?? FallbackViewCapacity;
+                    // The view's room is shared with what the running batches are still to bring.
+                    count = BatchSize(owed, VisibilityListener.visibleItems + s.planned, viewHolds, s.fracAmount);
+                    perStep = PiecesPerStep(count, s.x_limit[1] - s.x_limit[0]);
+                    brought = 0;
+                    s.batchesRunning++;
+                    s.planned += count;
+                    goto case 1;
+                case 1:
+                    if (brought < count) return Yield(s.spawnWait, 2);
+                    // A batch that brought pieces (or still owes some) also brings a box while the level lacks
+                    // collectables; waiting for a batch that falls short would leave most such levels unfinishable.
+                    if ((count > 0 || s.destroyCounter > 0) && s.CollectablesNeeded() > 0) s.CreateNested();
+                    return Ended();
+                case 2:
+                    int now = Math.Min(perStep, count - brought);
+                    for (int j = 0; j < now; j++, brought++)
+                    {
+                        // A batch of the previous move may still be dropping pieces: none is brought twice.
+                        if (s.destroyCounter <= 0) return Ended();
+                        var placed = now == 1 ? s.GenItem<Item>(ItemTag) : s.GenItem<Item>(ItemTag, s.SideBySideX(j, now));
+                        if (placed is null) return Ended();
+                        s.destroyCounter--;
+                        s.planned--;
+                    }
+                    goto case 1;
+                default:
+                    return End();
+            }
+        }
+
+        private bool Ended()
+        {
+            // Switching the spawner off has already set both counts to 0.
+            spawner.batchesRunning = Math.Max(spawner.batchesRunning - 1, 0);
             // A batch cut short (a full pool, a debt already paid by another) plans nothing more.
-            planned -= count - brought;
+            spawner.planned = Math.Max(spawner.planned - (count - brought), 0);
+            return End();
         }
     }
 

@@ -158,44 +158,68 @@ public sealed class ItemPhysicsManger : Behaviour, IHittable
     /// (before play, off screen, just out of the pool) moves the item to its own phase of the period once, so the
     /// hundreds of items a level switches on together do not all check on the same frame later.
     /// </summary>
-    private IEnumerator PeriodicCheck()
-    {
-        var wait = checkWait;
-        while (true)
-        {
-            yield return wait;
-            wait = checkWait;
-            if (ReturnIfEscaped()) yield break;
-            AllowRestWhenSlow();
-            if (releasedForGood) continue;
-            if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null
-                || LevelManager.THIS is not { gameStatus: GameState.Playing } || iPoolable is { justPooled: true })
-            {
-                if (!phased)
-                {
-                    phased = true;
-                    wait = BoardContext.Current.PhaseWait(checkPhase, CheckSeconds);
-                }
-                continue;
-            }
+    // Made with the item and started again each time it is switched on: a piece out of the pool starts its check
+    // without allocating.
+    private PeriodicCheckRun? periodicCheck;
 
-            if (!NeedToScroll)
-            {
-                // Everything fits on screen: nothing needs holding back.
-                rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
-                releasedForGood = true;
-                continue;
-            }
-            if (rigidBody2D.bodyType == RigidbodyType2D.Static)
-            {
-                if (waitWake || !GetColliderBelow()) SetSleep(false);
-                continue;
-            }
-            float speed = rigidBody2D.velocity.Length();
-            saveVelocityMagnitude ??= speed;
-            if (Time.time - startTime > CheckSeconds && speed < SettledSpeed) SetSleep(true);
-            if (speed > PullSpeed) PullAbove();
+    private PeriodicCheckRun PeriodicCheck() => (periodicCheck ??= new PeriodicCheckRun(this)).Begin();
+
+    private sealed class PeriodicCheckRun : Routine
+    {
+        private readonly ItemPhysicsManger item;
+        private WaitForSeconds wait = null!;
+
+        public PeriodicCheckRun(ItemPhysicsManger item) => this.item = item;
+
+        public PeriodicCheckRun Begin()
+        {
+            Rewind();
+            return this;
         }
+
+        public override bool MoveNext()
+        {
+            if (Step == 0) wait = item.checkWait;
+            else if (!item.CheckOnce(ref wait)) return End();
+            return Yield(wait, 1);
+        }
+    }
+
+    /// <summary>One run of the check; sets the wait until the next one, false when the item has left play for good.</summary>
+    private bool CheckOnce(ref WaitForSeconds wait)
+    {
+        wait = checkWait;
+        if (ReturnIfEscaped()) return false;
+        AllowRestWhenSlow();
+        if (releasedForGood) return true;
+        if (!visible || !Physics2D.autoSimulation || forced || rigidBody2D is null
+            || LevelManager.THIS is not { gameStatus: GameState.Playing } || iPoolable is { justPooled: true })
+        {
+            if (!phased)
+            {
+                phased = true;
+                wait = BoardContext.Current.PhaseWait(checkPhase, CheckSeconds);
+            }
+            return true;
+        }
+
+        if (!NeedToScroll)
+        {
+            // Everything fits on screen: nothing needs holding back.
+            rigidBody2D.bodyType = RigidbodyType2D.Dynamic;
+            releasedForGood = true;
+            return true;
+        }
+        if (rigidBody2D.bodyType == RigidbodyType2D.Static)
+        {
+            if (waitWake || !GetColliderBelow()) SetSleep(false);
+            return true;
+        }
+        float speed = rigidBody2D.velocity.Length();
+        saveVelocityMagnitude ??= speed;
+        if (Time.time - startTime > CheckSeconds && speed < SettledSpeed) SetSleep(true);
+        if (speed > PullSpeed) PullAbove();
+        return true;
     }
 
     /// <summary>

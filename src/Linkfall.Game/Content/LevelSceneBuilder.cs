@@ -111,7 +111,11 @@ public static class LevelSceneBuilder
         new GameObject("LevelStatistics").AddComponent(new StatComponent { gameScene = SubScenePortal.GameLevelStart });
 
         var session = new GameObject("LevelManager");
-        session.AddComponent(new LevelManager { Level = levelRoot, gratzWords = praise, showPopupScores = true, InGameBoosts = SceneUi.BoostBarIcons(levelUi) });
+        session.AddComponent(new LevelManager
+        {
+            Level = levelRoot, gratzWords = praise, showPopupScores = true, InGameBoosts = SceneUi.BoostBarIcons(levelUi),
+            Mechanics = LevelMechanics.Of(record, layout),
+        });
     }
 
     private static void BuildCamera(Vector2[] outline, CameraLayout options)

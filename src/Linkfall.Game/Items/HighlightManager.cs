@@ -148,8 +148,16 @@ public static class HighlightManager
     /// <summary>Switches outline 0 off on every highlightable item in the scene.</summary>
     public static void DisableOutline()
     {
-        foreach (var h in EngineObject.FindObjectsOfType<IHighlightableComponent>()) h.SetOutline(false);
+        var all = OutlineScratch;
+        all.Clear();
+        EngineObject.FindObjectsOfType(all);
+        for (int i = 0; i < all.Count; i++) all[i].SetOutline(false);
+        all.Clear();
     }
+
+    [ThreadStatic] private static List<IHighlightableComponent>? outlineScratch;
+    // One per thread: games on other threads (tests, the level validation) search their own scenes.
+    private static List<IHighlightableComponent> OutlineScratch => outlineScratch ??= new List<IHighlightableComponent>(256);
 
     /// <summary>Unsigned angle in degrees between two directions (0 when either is zero).</summary>
     public static float Angle(Vector2 a, Vector2 b)

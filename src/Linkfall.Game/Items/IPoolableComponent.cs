@@ -24,12 +24,16 @@ public sealed class IPoolableComponent : Behaviour
 
     private readonly List<IPoolable> poolables = new(6);
     private readonly WaitForSeconds layerCheckWait = new(LayerCheckSeconds);
-    private readonly WaitForSeconds justPooledWait = new(JustPooledSeconds);
+    // The routines of a hand-out, reused by the next: the layer once the object is inside the level, the 2 s mark.
+    private LayerWhenInside? layerWhenInside;
+    private DelayedCall? justPooledEnds;
 
     protected override void Awake()
     {
         levelCollider = LevelSettings.THIS?.GetComponentInChildren<PolygonCollider2D>(true);
         coll = GetComponent<Collider2D>();
+        layerWhenInside = new LayerWhenInside(this);
+        justPooledEnds = new DelayedCall(EndJustPooled);
     }
 
     public void SetupFromPool(Vector2 pos)
@@ -63,16 +67,44 @@ public sealed class IPoolableComponent : Behaviour
         if (gameObject.activeInHierarchy) StartCoroutine(Wait());
     }
 
+    /// <summary>Every 0.3 s until the object is inside the level's outline, then its recorded layer.</summary>
     private IEnumerator SetLayerWhenInside()
     {
-        while (levelCollider is { IsAlive: true } && !levelCollider.OverlapPoint(new Vector2(transform.position.X, transform.position.Y)))
-            yield return layerCheckWait;
-        gameObject.layer = layerID;
+        layerWhenInside ??= new LayerWhenInside(this);
+        if (layerWhenInside.IsRunning) StopCoroutine(layerWhenInside);
+        return layerWhenInside.Restart();
     }
 
+    /// <summary>Clears <see cref="justPooled"/> 2 s after the hand-out (a hand-out again meanwhile starts the 2 s over).</summary>
     public IEnumerator Wait()
     {
-        yield return justPooledWait;
-        justPooled = false;
+        justPooledEnds ??= new DelayedCall(EndJustPooled);
+        if (justPooledEnds.IsRunning) StopCoroutine(justPooledEnds);
+        return justPooledEnds.After(JustPooledSeconds);
+    }
+
+    private void EndJustPooled() => justPooled = false;
+
+    private bool Outside => levelCollider is { IsAlive: true } && !levelCollider.OverlapPoint(new Vector2(transform.position.X, transform.position.Y));
+
+    private sealed class LayerWhenInside : Routine
+    {
+        private readonly IPoolableComponent owner;
+
+        public LayerWhenInside(IPoolableComponent owner) => this.owner = owner;
+
+        public LayerWhenInside Restart()
+        {
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (Step < 0) return End();
+            if (owner.Outside) return Yield(owner.layerCheckWait, 1);
+            owner.gameObject.layer = owner.layerID;
+            return End();
+        }
     }
 }

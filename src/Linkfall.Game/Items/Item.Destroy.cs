@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Platform.Coroutines;
 using Linkfall.Session;
 using Linkfall.Session.Data;
@@ -13,7 +12,10 @@ public sealed partial class Item
     public const string TimeBonusAnimation = "5secfly";
     public const int TimeBonusSeconds = 5;
 
-    private static readonly WaitForSeconds DestroyWait = new(DestroyDelay);
+    // The destroy routine and what its one run was asked for (an item is destroyed once until it is back from the pool).
+    private DelayedCall? destroyRoutine;
+    private bool destroyShowsScore;
+    private Action? destroyCallback;
 
     public void Hit(Vector2 pos, Action? callback) => DestroyItem(false, "", false, false, callback);
 
@@ -26,12 +28,15 @@ public sealed partial class Item
         if (destroying) return;
         destroying = true;
         if (!gameObject.activeInHierarchy) return;
-        StartCoroutine(DestroyRoutine(showScore, callback));
+        destroyShowsScore = showScore;
+        destroyCallback = callback;
+        StartCoroutine(destroyRoutine!.After(DestroyDelay));
     }
 
-    private IEnumerator DestroyRoutine(bool showScore, Action? callback)
+    private void FinishDestroy()
     {
-        yield return DestroyWait;
+        var callback = destroyCallback;
+        destroyCallback = null;
         if (CurrentType == ItemsTypes.FLOWER) LaunchFlower();
         if (LevelManager.THIS is { limitType: LIMIT.TIME } session && transform.Find(TimeBonusChild) is { } bonus)
         {
@@ -40,7 +45,7 @@ public sealed partial class Item
             Destroy(bonus.gameObject, 1.0f);
             if (session.gameStatus == GameState.Playing) session.Limit += TimeBonusSeconds;
         }
-        if (showScore) ShowScore(transform.position);
+        if (destroyShowsScore) ShowScore(transform.position);
         if (destroying)
         {
             destroying = false;

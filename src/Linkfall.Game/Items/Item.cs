@@ -40,17 +40,21 @@ public sealed partial class Item : Behaviour, IHittable, IPoolable
 
     protected override void Awake()
     {
+        destroyRoutine = new DelayedCall(FinishDestroy);
         sprRenderer = GetComponentInChildren<SpriteRenderer>();
         anim = GetComponent<Animator>();
         if (transform.childCount > 0) saveSpritePosition = transform.GetChild(0).localPosition;
     }
+
+    private string? ownName;
 
     protected override void OnEnable()
     {
         item = this;
         falling = true;
         id = gameObject.GetInstanceID();
-        gameObject.name = "Item " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Named once: a piece comes back from the pool many times under the same number.
+        gameObject.name = ownName ??= "Item " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (NextType != ItemsTypes.NONE)
         {
             CurrentType = debugType = NextType;

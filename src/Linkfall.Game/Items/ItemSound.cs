@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Platform.Coroutines;
 using Linkfall.Services;
 
@@ -23,10 +22,13 @@ public sealed class ItemSound : Behaviour, IPoolable
     public bool waitSound;
     public SoundBase? soundBase;
 
-    private readonly WaitForSeconds waitSoundWait = new(WaitSoundSeconds);
-    private Coroutine? waitRoutine;
+    private DelayedCall? clearWaitSound;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        clearWaitSound = new DelayedCall(ClearWaitSound);
+    }
 
     private SoundBase? Sound
     {
@@ -47,8 +49,9 @@ public sealed class ItemSound : Behaviour, IPoolable
         sound.PlaySound(selection[Math.Clamp(i, 0, selection.Length - 1)], SelectionPitch(i, selection.Length));
         waitSound = true;
         if (!gameObject.activeInHierarchy) return;
-        if (waitRoutine is not null) StopCoroutine(waitRoutine);
-        waitRoutine = StartCoroutine(ClearWaitSound());
+        clearWaitSound ??= new DelayedCall(ClearWaitSound);
+        if (clearWaitSound.IsRunning) StopCoroutine(clearWaitSound);
+        StartCoroutine(clearWaitSound.After(WaitSoundSeconds));
     }
 
     /// <summary>The pitch of the <paramref name="i"/>th piece's clip when <paramref name="clips"/> rising clips exist.</summary>
@@ -60,12 +63,7 @@ public sealed class ItemSound : Behaviour, IPoolable
         return MathF.Pow(2f, semitones / 12f);
     }
 
-    private IEnumerator ClearWaitSound()
-    {
-        yield return waitSoundWait;
-        waitSound = false;
-        waitRoutine = null;
-    }
+    private void ClearWaitSound() => waitSound = false;
 
     public void DestroySound() => Sound?.PlaySoundsRandom(destroySounds);
 
@@ -73,7 +71,6 @@ public sealed class ItemSound : Behaviour, IPoolable
 
     protected override void OnDisable()
     {
-        waitRoutine = null;
         waitSound = false;
     }
 

@@ -1,5 +1,4 @@
-using System.Collections;
-using System.Globalization;
+using Linkfall.Platform.Coroutines;
 
 namespace Linkfall.Items;
 
@@ -38,6 +37,8 @@ public sealed class PopupScore : Behaviour
     {
         rect = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
         label ??= GetComponentInChildren<Text>();
+        rise = new FrameLoop(FloatFrame);
+        fly = new FrameLoop(FlyFrame);
     }
 
     /// <summary>Shows <paramref name="value"/> over <paramref name="world"/> under <paramref name="canvas"/> (the scene's canvas when null).</summary>
@@ -46,7 +47,7 @@ public sealed class PopupScore : Behaviour
     /// <summary>As <see cref="Show(int, Vector3, GameObject?)"/>, ending in <paramref name="counter"/> when there is one.</summary>
     public void Show(int value, Vector3 world, GameObject? canvas, RectTransform? counter)
     {
-        if (label is not null) label.text = value.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.text = NumberText.Of(value);
         if (canvas is not null) transform.SetParent(canvas.transform, false);
         transform.localScale = Vector3.One;
         var scale = canvas?.GetComponent<Canvas>()?.scaleFactor ?? 1f;
@@ -60,53 +61,67 @@ public sealed class PopupScore : Behaviour
             rect.anchorMin = rect.anchorMax = Vector2.Zero;
             rect.anchoredPosition = start;
         }
-        if (gameObject.activeInHierarchy) StartCoroutine(flying ? Fly() : Float());
+        if (gameObject.activeInHierarchy)
+        {
+            // Shown again before its motion ended: the new motion replaces the old one.
+            if (rise is { IsRunning: true }) StopCoroutine(rise);
+            if (fly is { IsRunning: true }) StopCoroutine(fly);
+            elapsed = 0f;
+            top = start + new Vector2(0f, Rise * 0.6f);
+            StartCoroutine(flying ? (fly ??= new FrameLoop(FlyFrame)).Restart() : (rise ??= new FrameLoop(FloatFrame)).Restart());
+        }
         else gameObject.SetActive(false);
     }
 
-    private IEnumerator Float()
+    // The two motions, one frame each call; a popup is reused from the pool, and so are they.
+    private FrameLoop? rise;
+    private FrameLoop? fly;
+    private float elapsed;
+    private Vector2 top;
+
+    private bool FloatFrame()
     {
-        float t = 0f;
-        while (t < Seconds)
+        if (!(elapsed < Seconds))
         {
-            t += Time.deltaTime;
-            float k = Mathf.Clamp01(t / Seconds);
-            if (rect is not null) rect.anchoredPosition = start + new Vector2(0f, Rise * k);
-            if (label is not null) label.color = label.color.WithAlpha(1f - k * k);
-            yield return null;
+            gameObject.SetActive(false);
+            return false;
         }
-        gameObject.SetActive(false);
+        elapsed += Time.deltaTime;
+        float k = Mathf.Clamp01(elapsed / Seconds);
+        if (rect is not null) rect.anchoredPosition = start + new Vector2(0f, Rise * k);
+        if (label is not null) label.color = label.color.WithAlpha(1f - k * k);
+        return true;
     }
 
-    private IEnumerator Fly()
+    private bool FlyFrame()
     {
-        var top = start + new Vector2(0f, Rise * 0.6f);
-        float t = 0f;
-        while (t < FlyRiseSeconds + FlySeconds)
+        if (!(elapsed < FlyRiseSeconds + FlySeconds))
         {
-            t += Time.deltaTime;
-            if (rect is not null)
-            {
-                if (t < FlyRiseSeconds)
-                {
-                    float k = Mathf.Clamp01(t / FlyRiseSeconds);
-                    float eased = 1f - (1f - k) * (1f - k);
-                    rect.anchoredPosition = Vector2.Lerp(start, top, eased);
-                    float grow = 1f + (MoveScale - 1f) * eased;
-                    transform.localScale = new Vector3(grow, grow, 1f);
-                }
-                else
-                {
-                    // Eased in: slow off the top, quick into the counter.
-                    float k = Mathf.Clamp01((t - FlyRiseSeconds) / FlySeconds);
-                    rect.anchoredPosition = Vector2.Lerp(top, end, k * k);
-                    float size = MoveScale + (ArrivalScale - MoveScale) * k;
-                    transform.localScale = new Vector3(size, size, 1f);
-                }
-            }
-            yield return null;
+            flying = false;
+            gameObject.SetActive(false);
+            return false;
         }
-        flying = false;
-        gameObject.SetActive(false);
+        elapsed += Time.deltaTime;
+        float t = elapsed;
+        if (rect is not null)
+        {
+            if (t < FlyRiseSeconds)
+            {
+                float k = Mathf.Clamp01(t / FlyRiseSeconds);
+                float eased = 1f - (1f - k) * (1f - k);
+                rect.anchoredPosition = Vector2.Lerp(start, top, eased);
+                float grow = 1f + (MoveScale - 1f) * eased;
+                transform.localScale = new Vector3(grow, grow, 1f);
+            }
+            else
+            {
+                // Eased in: slow off the top, quick into the counter.
+                float k = Mathf.Clamp01((t - FlyRiseSeconds) / FlySeconds);
+                rect.anchoredPosition = Vector2.Lerp(top, end, k * k);
+                float size = MoveScale + (ArrivalScale - MoveScale) * k;
+                transform.localScale = new Vector3(size, size, 1f);
+            }
+        }
+        return true;
     }
 }

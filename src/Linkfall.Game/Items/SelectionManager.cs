@@ -112,8 +112,8 @@ public sealed partial class SelectionManager
     public void OnStartSelection(Vector2 position)
     {
         touchTakenByHammer = false;
-        highlightedList = new List<IHighlightableComponent>();
-        preSelectedList = new List<IHighlightableComponent>();
+        highlightedList.Clear();
+        preSelectedList.Clear();
         var cam = MainCamera();
         if (cam is null) return;
         var world = cam.ScreenToWorldPoint(new Vector3(position, 0f));
@@ -147,15 +147,18 @@ public sealed partial class SelectionManager
     /// <summary>Lights the group of <paramref name="c"/>: its members may join the chain.</summary>
     public void FillPreSelectedList(IColorableComponent c)
     {
-        var group = HighlightManager.GetNearMatches(c);
-        foreach (var member in group)
+        HighlightManager.GetNearMatches(c, groupScratch);
+        foreach (var member in groupScratch)
         {
             if (member.IHighlightableComponent is not { } h || IsSpent(h)) continue;
             h.preSelected = true;
             preSelectedList.Add(h);
         }
+        groupScratch.Clear();
         if (preSelectedList.Count > 0) HighlightManager.WhiteOtherObjects(preSelectedList, Color.white);
     }
+
+    private readonly List<IColorableComponent> groupScratch = new(32);
 
     /// <summary>An item the finger reached that is not yet in the chain joins it (or, when far, a bridging item does).</summary>
     public void OnNewSelected(IHighlightableComponent h)
@@ -232,7 +235,7 @@ public sealed partial class SelectionManager
             if (highlightedList[i] is { IsAlive: true } h && !IsSpent(h)) count++;
         if (count >= MinimumChain && session is { MoveAllowed: true })
         {
-            var chain = new List<IDestroyableComponent>(count);
+            var chain = session.TakeChainList();
             for (int i = 0; i < highlightedList.Count; i++)
             {
                 if (highlightedList[i] is not { IsAlive: true, IDestroyableComponent: { } d } || d.IsSpent) continue;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Board;
 using Linkfall.Platform.Coroutines;
 using Linkfall.Session;
@@ -58,7 +57,7 @@ public sealed class TipsManager : Behaviour
     public void CheckItems()
     {
         StopAllCoroutines();
-        if (gameObject.activeInHierarchy) StartCoroutine(HintLoop());
+        if (gameObject.activeInHierarchy) StartCoroutine((hintLoop ??= new HintRun(this)).Restart());
     }
 
     /// <summary>
@@ -69,52 +68,109 @@ public sealed class TipsManager : Behaviour
     public void WatchOpeningBoard()
     {
         StopAllCoroutines();
-        if (gameObject.activeInHierarchy) StartCoroutine(OpeningWatch());
+        if (gameObject.activeInHierarchy) StartCoroutine((openingWatch ??= new OpeningRun(this)).Restart());
     }
 
-    private IEnumerator OpeningWatch()
+    private OpeningRun? openingWatch;
+
+    /// <summary>
+    /// The opening watch: the snapshot, then each step's wait, and once nothing moves the board is looked at; a
+    /// group on screen ends the watch, pieces on screen without one ask for the reshuffle and the watch goes on.
+    /// </summary>
+    private sealed class OpeningRun : Routine
     {
-        var snapshot = FindObjectsOfType<IColorableComponent>();
-        while (true)
+        private readonly TipsManager tips;
+
+        public OpeningRun(TipsManager tips) => this.tips = tips;
+
+        public OpeningRun Restart()
         {
-            yield return StepWait;
-            if (!Playing() || AnyMoving(snapshot)) continue;
-            int onScreen = FindHint();
-            bool none = hint.Count == 0;
-            hint.Clear();
-            if (!none) yield break;
-            // Nothing on screen yet (or at all) is no board to judge: a reshuffle would change nothing.
-            if (onScreen == 0) continue;
-            if (LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true }) session.RequestReshuffle();
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    tips.snapshot.Clear();
+                    FindObjectsOfType(tips.snapshot);
+                    return Yield(StepWait, 1);
+                case 1:
+                    if (!Playing() || AnyMoving(tips.snapshot)) return Yield(StepWait, 1);
+                    int onScreen = tips.FindHint();
+                    bool found = tips.hint.Count > 0;
+                    tips.hint.Clear();
+                    if (found) return End();
+                    // Nothing on screen yet (or at all) is no board to judge: a reshuffle would change nothing.
+                    if (onScreen > 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
+                        session.RequestReshuffle();
+                    return Yield(StepWait, 1);
+                default:
+                    return End();
+            }
         }
     }
 
     /// <summary>Stops the hint loop; hints already fading are removed by the items themselves.</summary>
     public void StopTips() => StopAllCoroutines();
 
-    private IEnumerator HintLoop()
-    {
-        yield return StepWait;
-        var snapshot = FindObjectsOfType<IColorableComponent>();
-        while (true)
-        {
-            while (!Playing())
-            {
-                HighlightManager.DisableOutline();
-                yield return StepWait;
-            }
-            yield return WaitForEndOfFrame.Instance;
-            yield return StepWait;
-            if (AnyMoving(snapshot)) continue;
+    private HintRun? hintLoop;
+    // The items present when the loop began; the board counts as settling while any of them moves.
+    private readonly List<IColorableComponent> snapshot = new(128);
 
-            FindHint();
-            if (hint.Count == 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
-                session.RequestReshuffle();
-            yield return IsFirstLevel(LevelManager.THIS?.currentLevel ?? 0) ? FirstLevelsHintWait : HintWait;
-            if (!Playing()) HighlightManager.DisableOutline();
-            for (int i = 0; i < hint.Count; i++)
-                if (hint[i].IsAlive) hint[i].SetTip();
-            hint.Clear();
+    /// <summary>
+    /// The hint loop: a step's wait, the snapshot, then round and round: (while not playing, the outlines off and a
+    /// step's wait), the end of the frame and a step's wait, and once nothing moves the hint found, shown after its wait.
+    /// </summary>
+    private sealed class HintRun : Routine
+    {
+        private readonly TipsManager tips;
+
+        public HintRun(TipsManager tips) => this.tips = tips;
+
+        public HintRun Restart()
+        {
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Yield(StepWait, 1);
+                case 1:
+                    tips.snapshot.Clear();
+                    FindObjectsOfType(tips.snapshot);
+                    goto case 2;
+                case 2:
+                    if (!Playing())
+                    {
+                        HighlightManager.DisableOutline();
+                        return Yield(StepWait, 2);
+                    }
+                    return Yield(WaitForEndOfFrame.Instance, 3);
+                case 3:
+                    return Yield(StepWait, 4);
+                case 4:
+                    if (AnyMoving(tips.snapshot)) goto case 2;
+                    tips.FindHint();
+                    if (tips.hint.Count == 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
+                        session.RequestReshuffle();
+                    return Yield(IsFirstLevel(LevelManager.THIS?.currentLevel ?? 0) ? FirstLevelsHintWait : HintWait, 5);
+                case 5:
+                    if (!Playing()) HighlightManager.DisableOutline();
+                    var hint = tips.hint;
+                    for (int i = 0; i < hint.Count; i++)
+                        if (hint[i].IsAlive) hint[i].SetTip();
+                    hint.Clear();
+                    goto case 2;
+                default:
+                    return End();
+            }
         }
     }
 
@@ -123,7 +179,7 @@ public sealed class TipsManager : Behaviour
 
     private static bool Playing() => LevelManager.THIS is { IsAlive: true } session && session.gameStatus == GameState.Playing;
 
-    private static bool AnyMoving(IColorableComponent[] snapshot)
+    private static bool AnyMoving(List<IColorableComponent> snapshot)
     {
         foreach (var c in snapshot)
             if (c.IsAlive && c.gameObject.activeInHierarchy && c.GetComponent<Rigidbody2D>() is { } body && body.velocity.Length() > SettledSpeed) return true;

@@ -37,6 +37,9 @@ public static class ProfileKeys
     /// <summary>The best score of a level: "Score7" (no padding).</summary>
     public static string LevelScore(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>1 once the page of a mechanic has been shown: "TutorialSeen.wire".</summary>
+    public static string MechanicSeen(string mechanic) => "TutorialSeen." + mechanic;
+
     /// <summary>The owned count of a boost kind is stored under the kind's name.</summary>
     public static string Boost(BoostType type) => type.ToString();
 }

@@ -17,9 +17,4 @@ public sealed partial class LevelManager
         if (refillCamera is not { IsAlive: true }) refillCamera = Camera2DFollow.Find();
         refillCamera?.GenerateItems();
     }
-
-    /// <summary>The selectable pieces in play except those a spawner dropped in at or after <paramref name="since"/>.</summary>
-    private static IFallingItem[] PileBefore(double since)
-        => Array.FindAll(FindObjectsOfType<IFallingItem>(), i => i.IsSelectable
-            && !(i is Behaviour b && b.GetComponent<IDestroyableComponent>() is { } d && d.droppedInAt >= since));
 }

@@ -53,25 +53,134 @@ public sealed partial class LevelManager
         // The finger mark belongs to the released chain; the next selection starts without it.
         lastDraggedItem = null;
         MovesInProgress++;
-        StartCoroutine(ResolveMove(chain, finger, TouchCounter.type));
+        StartCoroutine(FreeMoveSequence().Begin(chain, finger, TouchCounter.type));
     }
 
-    private IEnumerator ResolveMove(List<IDestroyableComponent> chain, IColorableComponent? finger, int stripedSubtype)
+    // Emptied chains the selection takes for its next release instead of new lists.
+    private readonly Stack<List<IDestroyableComponent>> spareChains = new(2);
+
+    /// <summary>An empty list for the next released chain: one a finished move gave back, or a new one.</summary>
+    public List<IDestroyableComponent> TakeChainList() => spareChains.Count > 0 ? spareChains.Pop() : new List<IDestroyableComponent>(16);
+
+    // A resolved move's chain, emptied: the sequence no longer reads it.
+    private void ReturnChain(List<IDestroyableComponent> chain)
     {
-        yield return ResolutionWait;
-        int n = chain.Count;
-        if (n >= StripedChain && n > 0)
+        if (!spareChains.Contains(chain)) spareChains.Push(chain);
+    }
+
+    // Sequences of moves still resolving, and finished ones kept for the next release: a move starts without allocating.
+    private readonly List<MoveSequence> moveSequences = new(2);
+    private Func<bool>? blastsRunning;
+    private WaitWhile? untilBlastsEnd;
+
+    private MoveSequence FreeMoveSequence()
+    {
+        for (int i = 0; i < moveSequences.Count; i++)
+            if (!moveSequences[i].IsRunning) return moveSequences[i];
+        var sequence = new MoveSequence(this);
+        moveSequences.Add(sequence);
+        return sequence;
+    }
+
+    private WaitWhile UntilBlastsEnd() => untilBlastsEnd ??= new WaitWhile(blastsRunning ??= () => BlastsRunning > 0);
+
+    /// <summary>
+    /// One move's resolution: 0.1 s, the striped reward, the chain hit piece by piece every 0.03 s, the score, the
+    /// praise word, the end of the frame, the touch block lifted, the chain's last pieces gone and the refill started,
+    /// the rest of 1 s, the blasts the chain set off and their refill, the pile the move left at rest (pieces dropped
+    /// in meanwhile do not hold it back), the announcement. A routine object of its own, reused by later moves once
+    /// it has ended.
+    /// </summary>
+    private sealed class MoveSequence : Routine
+    {
+        private readonly LevelManager session;
+        private readonly WaitWhileFall untilSettled = new(Array.Empty<IFallingItem>());
+        private List<IDestroyableComponent> chain = new();
+        private IColorableComponent? finger;
+        private int stripedSubtype;
+        private int n;
+        private int sum;
+        private int index;
+        private double refillFrom;
+        private readonly Predicate<IFallingItem> droppedInDuringMove;
+
+        public MoveSequence(LevelManager session)
         {
-            finger ??= chain[n - 1].GetComponent<IColorableComponent>();
-            if (finger is { IsAlive: true } && finger.GetComponent<Item>() is { } item) item.ChangeType(Item.StripedTag, stripedSubtype);
+            this.session = session;
+            droppedInDuringMove = i => i is Behaviour b && b.GetComponent<IDestroyableComponent>() is { } d && d.droppedInAt >= refillFrom;
         }
 
-        int sum = 0;
-        for (int i = 0; i < chain.Count; i++)
+        public MoveSequence Begin(List<IDestroyableComponent> chain, IColorableComponent? finger, int stripedSubtype)
         {
-            yield return DestroyWait;
-            var entry = chain[i];
-            if (!entry.IsAlive) continue;
+            this.chain = chain;
+            this.finger = finger;
+            this.stripedSubtype = stripedSubtype;
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Yield(ResolutionWait, 1);
+                case 1:
+                    n = chain.Count;
+                    if (n >= StripedChain && n > 0)
+                    {
+                        finger ??= chain[n - 1].GetComponent<IColorableComponent>();
+                        if (finger is { IsAlive: true } && finger.GetComponent<Item>() is { } item) item.ChangeType(Item.StripedTag, stripedSubtype);
+                    }
+                    sum = 0;
+                    index = 0;
+                    goto case 2;
+                case 2:
+                    if (index < chain.Count) return Yield(DestroyWait, 3);
+                    return Scored();
+                case 3:
+                    HitEntry(chain[index]);
+                    index++;
+                    goto case 2;
+                case 4:
+                    if (session.touchBlocker is not null) session.touchBlocker.blocked = false;
+                    // Once the chain's last pieces are gone and counted, new ones start dropping in while the pile
+                    // settles. The last piece goes in the frame this wait ends, after this older routine has resumed:
+                    // one frame more.
+                    return Yield(PieceRemovalWait, 5);
+                case 5:
+                    return Yield(null, 6);
+                case 6:
+                    refillFrom = Time.timeAsDouble;
+                    session.Refill();
+                    return Yield(SettleWait, 7);
+                case 7:
+                    // Blasts set off by the chain belong to its move: the move waits for them and for the removal of
+                    // their last pieces, which then drop back in; what is still owed at the announcement comes with it.
+                    if (session.BlastsRunning > 0) return Yield(session.UntilBlastsEnd(), 8);
+                    goto case 10;
+                case 8:
+                    return Yield(PieceRemovalWait, 9);
+                case 9:
+                    session.Refill();
+                    goto case 10;
+                case 10:
+                    return Yield(untilSettled.Capture(droppedInDuringMove), 11);
+                case 11:
+                    if (ReferenceEquals(session.lastDraggedItem, finger)) session.lastDraggedItem = null;
+                    finger = null;
+                    chain = EmptyChain;
+                    session.MovesInProgress--;
+                    RaiseNextMove();
+                    return End();
+                default:
+                    return End();
+            }
+        }
+
+        private void HitEntry(IDestroyableComponent entry)
+        {
+            if (!entry.IsAlive) return;
             sum += entry.score;
             var p = finger is { IsAlive: true } ? finger.transform.position : entry.transform.position;
             entry.Hit(new Vector2(p.X, p.Y), true, true);
@@ -79,36 +188,21 @@ public sealed partial class LevelManager
             entry.inReleasedChain = false;
         }
 
-        int points = n * sum;
-        Score += points;
-        if (n > 0 && chain[n - 1].IsAlive) PopupScore(points, chain[n - 1].transform.position, ScoreCounter());
-        chain.Clear();
-
-        if (GameStatus == GameState.Playing) ShowPraise(n);
-        // The shared list belongs to a chain still being built, if there is one.
-        if (GetComponent<SelectionManager>() is not { IsSelecting: true }) gatheredTypes.Clear();
-
-        yield return WaitForEndOfFrame.Instance;
-        if (touchBlocker is not null) touchBlocker.blocked = false;
-        // Once the chain's last pieces are gone and counted, new ones start dropping in while the pile settles. The
-        // last piece goes in the frame this wait ends, after this older routine has resumed: one frame more.
-        yield return PieceRemovalWait;
-        yield return null;
-        double refillFrom = Time.timeAsDouble;
-        Refill();
-        yield return SettleWait;
-        // Blasts set off by the chain belong to its move: the move waits for them and for the removal of their
-        // last pieces, which then drop back in; what is still owed at the announcement comes with it.
-        if (BlastsRunning > 0)
+        private bool Scored()
         {
-            yield return new WaitWhile(() => BlastsRunning > 0);
-            yield return PieceRemovalWait;
-            Refill();
+            int points = n * sum;
+            Score += points;
+            if (n > 0 && chain[n - 1].IsAlive) session.PopupScore(points, chain[n - 1].transform.position, session.ScoreCounter());
+            chain.Clear();
+            session.ReturnChain(chain);
+
+            if (session.GameStatus == GameState.Playing) session.ShowPraise(n);
+            // The shared list belongs to a chain still being built, if there is one.
+            if (session.GetComponent<SelectionManager>() is not { IsSelecting: true }) session.gatheredTypes.Clear();
+            return Yield(WaitForEndOfFrame.Instance, 4);
         }
-        yield return new WaitWhileFall(PileBefore(refillFrom));
-        if (ReferenceEquals(lastDraggedItem, finger)) lastDraggedItem = null;
-        MovesInProgress--;
-        RaiseNextMove();
+
+        private static readonly List<IDestroyableComponent> EmptyChain = new();
     }
 
     private void ShowPraise(int n)

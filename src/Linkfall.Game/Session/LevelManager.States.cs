@@ -98,6 +98,7 @@ public sealed partial class LevelManager
                 // Play begins at once unless a tutorial page is actually on screen (closing it starts play).
                 bool shown = false;
                 if (TutorialWanted) ShowInGameTutorial(ref shown);
+                if (!shown) ShowNewMechanics(ref shown);
                 if (shown) ShowGlobal(MenuNames.Tutorial);
                 else gameStatus = GameState.Playing;
                 break;

@@ -34,4 +34,6 @@ internal sealed class SessionContext
     public bool OpenMenuPlay;
     /// <summary>Level 1 was started from its start menu by a player who has not yet seen how to play.</summary>
     public bool FirstTutorialDue;
+    /// <summary>A level was started from its start menu: the pages of its mechanics new to this profile may show.</summary>
+    public bool MechanicPagesDue;
 }

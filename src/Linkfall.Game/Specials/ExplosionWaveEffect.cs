@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Content;
 using Linkfall.Items;
 using Linkfall.Platform.Coroutines;
@@ -30,13 +29,13 @@ public sealed class ExplosionWaveEffect : Behaviour
 
     private readonly List<Collider2D> hits = new(64);
     private readonly List<List<Transform>> rings = new();
-    private Coroutine? hideLater;
-    private WaitForSeconds? hideWait;
+    private DelayedCall? hideLater;
     private int itemMask;
 
     protected override void Awake()
     {
         itemMask = 1 << GameLayers.Item;
+        hideLater = new DelayedCall(Hide);
         effects = new GameObject[effectTemplates.Length];
         for (int i = 0; i < effectTemplates.Length; i++)
         {
@@ -145,19 +144,12 @@ public sealed class ExplosionWaveEffect : Behaviour
             if (effect.activeSelf) effect.SetActive(false);
             effect.SetActive(true);
         }
-        if (hideLater is not null) StopCoroutine(hideLater);
-        hideLater = StartCoroutine(HideLater());
+        hideLater ??= new DelayedCall(Hide);
+        if (hideLater.IsRunning) StopCoroutine(hideLater);
+        StartCoroutine(hideLater.After(2f * duration));
     }
 
-    private IEnumerator HideLater()
-    {
-        hideWait ??= new WaitForSeconds(2f * duration);
-        yield return hideWait;
-        hideLater = null;
-        gameObject.SetActive(false);
-    }
-
-    protected override void OnDisable() => hideLater = null;
+    private void Hide() => gameObject.SetActive(false);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Platform.Coroutines;
 
 namespace Linkfall.Specials;
@@ -13,7 +12,6 @@ public sealed class Lightning : Behaviour
     public const int Points = 10;
     public const float LifeSeconds = 0.5f;
 
-    private static readonly WaitForSeconds LifeWait = new(LifeSeconds);
 
     public Vector2 pos1;
     public Vector2 pos2;
@@ -44,7 +42,7 @@ public sealed class Lightning : Behaviour
         StopAllCoroutines();
         drawing = true;
         Draw();
-        StartCoroutine(Kill());
+        StartCoroutine((kill ??= new DelayedCall(Kill)).After(LifeSeconds));
     }
 
     protected override void Update()
@@ -90,9 +88,12 @@ public sealed class Lightning : Behaviour
     /// <summary>The point list of the bolt as last drawn.</summary>
     public ReadOnlySpan<Vector3> Drawn => points;
 
-    private IEnumerator Kill()
+    private DelayedCall? kill;
+
+    protected override void Awake() => kill = new DelayedCall(Kill);
+
+    private void Kill()
     {
-        yield return LifeWait;
         drawing = false;
         gameObject.SetActive(false);
     }

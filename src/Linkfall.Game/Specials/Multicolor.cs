@@ -29,7 +29,11 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
     /// <summary>Items this special has struck since it was last put into play.</summary>
     public int Struck { get; private set; }
 
-    protected override void Awake() => colour = GetComponent<IColorableComponent>();
+    protected override void Awake()
+    {
+        colour = GetComponent<IColorableComponent>();
+        bolts = new BoltRun(this);
+    }
 
     protected override void OnEnable()
     {
@@ -61,24 +65,62 @@ public sealed class Multicolor : Behaviour, IHittable, ISpecial, IPoolable, ICol
     }
 
     /// <summary>Every visible item of <paramref name="color"/> but this one, in the order the camera lists them, each checked again just before its turn.</summary>
-    public IEnumerator DestroyItems(int color, Action? callback)
+    public IEnumerator DestroyItems(int color, Action? callback) => (bolts ??= new BoltRun(this)).Begin(color, callback);
+
+    // The bolts' routine, reused each time the piece goes off.
+    private BoltRun? bolts;
+
+    private sealed class BoltRun : Routine
     {
-        candidates.Clear();
-        Camera2DFollow.Find()?.GetVisibleItems(candidates);
-        for (int i = 0; i < candidates.Count; i++)
+        private readonly Multicolor owner;
+        private int color;
+        private Action? callback;
+        private int index;
+
+        public BoltRun(Multicolor owner) => this.owner = owner;
+
+        public BoltRun Begin(int chainColour, Action? done)
         {
-            var c = candidates[i];
-            if (!c.IsAlive || c.IDestroyableComponent is not { IsAlive: true, destroyed: false } target) continue;
-            if (ReferenceEquals(c.gameObject, gameObject) || c.color != color) continue;
-            var p = target.transform.position;
-            target.Hit(new Vector2(p.X, p.Y), true, true);
-            Struck++;
-            Bolt(transform.position, p);
-            yield return StepWait;
+            color = chainColour;
+            callback = done;
+            Rewind();
+            return this;
         }
-        candidates.Clear();
-        BlastEnded();
-        callback?.Invoke();
+
+        public override bool MoveNext()
+        {
+            var m = owner;
+            var candidates = m.candidates;
+            switch (Step)
+            {
+                case 0:
+                    candidates.Clear();
+                    Camera2DFollow.Find()?.GetVisibleItems(candidates);
+                    index = 0;
+                    goto case 1;
+                case 1:
+                    while (index < candidates.Count)
+                    {
+                        var c = candidates[index++];
+                        if (!c.IsAlive || c.IDestroyableComponent is not { IsAlive: true, destroyed: false } target) continue;
+                        if (ReferenceEquals(c.gameObject, m.gameObject) || c.color != color) continue;
+                        var p = target.transform.position;
+                        target.Hit(new Vector2(p.X, p.Y), true, true);
+                        m.Struck++;
+                        m.Bolt(m.transform.position, p);
+                        return Yield(StepWait, 1);
+                    }
+                    candidates.Clear();
+                    m.BlastEnded();
+                    var done = callback;
+                    callback = null;
+                    End();
+                    done?.Invoke();
+                    return false;
+                default:
+                    return End();
+            }
+        }
     }
 
     private void BlastEnded()

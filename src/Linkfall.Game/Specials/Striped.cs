@@ -111,11 +111,16 @@ public sealed class Striped : Behaviour, IHittable, ISpecial, IExplodable, IPool
         LevelManager()?.CountSpecialMade();
     }
 
-    /// <summary>The item is being destroyed: the blast starts on its own carrier and calls back two frames later.</summary>
+    /// <summary>
+    /// The item is being destroyed: the blast starts on its own carrier and calls back two frames later. Its lines
+    /// run through the striped item wherever the hit came from: a chain hits all its pieces at the finger's end.
+    /// </summary>
     public void Hit(Vector2 pos, Action? callback)
     {
+        _ = pos;
         LevelManager()?.CountSpecialFired();
-        StripedEffect.Take().StartBlast(this, pos, callback);
+        var p = transform.position;
+        StripedEffect.Take().StartBlast(this, new Vector2(p.X, p.Y), callback);
     }
 
     /// <summary>The items the blast from <paramref name="pos"/> would take: each line's items in turn, a crossing item once per line.</summary>

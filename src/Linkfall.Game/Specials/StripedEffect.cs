@@ -50,35 +50,79 @@ public sealed class StripedEffect : Behaviour
     {
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         BlastStarted();
-        StartCoroutine(HitStriped(striped, pos, callback));
+        StartCoroutine(blast.Begin(striped, pos, callback));
     }
 
-    // Three frames: the lines and beams; the neighbours and the wake-up; the sweep starts and the item goes.
-    private IEnumerator HitStriped(Striped striped, Vector2 pos, Action? callback)
+    // The carrier's two routines, reused by its next blast: the three frames of the blast, then the sweep.
+    private readonly BlastRun blast;
+    private readonly SweepRun sweep;
+
+    public StripedEffect()
     {
-        int itemType = striped.itemType;
-        items.Clear();
-        animatedItems.Clear();
-        striped.GetDestroyItems(new Vector3(pos, 0f), items);
-        striped.StrippedShow(pos, itemType);
-        Striped.PlayBlastSound();
-        items.RemoveAll(static h => h is null || !h.IsAlive);
-        yield return null;
+        blast = new BlastRun(this);
+        sweep = new SweepRun(this);
+    }
 
-        if (items.Count > 0)
+    /// <summary>Three frames: the lines and beams; the neighbours and the wake-up; the sweep starts and the item goes.</summary>
+    private sealed class BlastRun : Routine
+    {
+        private readonly StripedEffect carrier;
+        private Striped striped = null!;
+        private Vector2 pos;
+        private Action? callback;
+        private int itemType;
+
+        public BlastRun(StripedEffect carrier) => this.carrier = carrier;
+
+        public BlastRun Begin(Striped item, Vector2 at, Action? removal)
         {
-            FirstAndLastAlongDiagonal(out var first, out var last);
-            var margin = new Vector3(AreaMargin, AreaMargin, AreaMargin);
-            var min = first - margin;
-            var max = last + margin;
-            if (itemType < Striped.AllLines) striped.ItemsInArea(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), animatedItems);
-            striped.PullItemsAbove(min, max);
+            striped = item;
+            pos = at;
+            callback = removal;
+            Rewind();
+            return this;
         }
-        yield return null;
 
-        StartCoroutine(StartEffectCor(items, pos, itemType, animatedItems, null));
-        CallbackFrame = Time.frameCount;
-        callback?.Invoke();
+        public override bool MoveNext()
+        {
+            var c = carrier;
+            switch (Step)
+            {
+                case 0:
+                    itemType = striped.itemType;
+                    c.items.Clear();
+                    c.animatedItems.Clear();
+                    striped.GetDestroyItems(new Vector3(pos, 0f), c.items);
+                    striped.StrippedShow(pos, itemType);
+                    Striped.PlayBlastSound();
+                    c.items.RemoveAll(Gone);
+                    return Yield(null, 1);
+                case 1:
+                    if (c.items.Count > 0)
+                    {
+                        c.FirstAndLastAlongDiagonal(out var first, out var last);
+                        var margin = new Vector3(AreaMargin, AreaMargin, AreaMargin);
+                        var min = first - margin;
+                        var max = last + margin;
+                        if (itemType < Striped.AllLines) striped.ItemsInArea(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), c.animatedItems);
+                        striped.PullItemsAbove(min, max);
+                    }
+                    return Yield(null, 2);
+                case 2:
+                    var removal = callback;
+                    callback = null;
+                    striped = null!;
+                    End();
+                    c.StartCoroutine(c.StartEffectCor(c.items, pos, itemType, c.animatedItems, null));
+                    c.CallbackFrame = Time.frameCount;
+                    removal?.Invoke();
+                    return false;
+                default:
+                    return End();
+            }
+        }
+
+        private static readonly Predicate<IHighlightableComponent> Gone = static h => h is null || !h.IsAlive;
     }
 
     // The positions of the first and the last item ordered by x + y (a stable order: ties keep the list order).
@@ -106,34 +150,79 @@ public sealed class StripedEffect : Behaviour
 
     /// <summary>
     /// The sweep: the shock wave, then the items hit nearest first, <c>max(1, count / 10)</c> per frame, the
-    /// destruction effect on every other one; 0.1 s after the last, <paramref name="callback"/>.
+    /// destruction effect on every other one; 0.1 s after the last, <paramref name="callback"/>. The carrier's one
+    /// sweep routine, rewound for this blast.
     /// </summary>
     public IEnumerator StartEffectCor(List<IHighlightableComponent> blastItems, Vector2 pos, int itemType, List<IHighlightableComponent> neighbours, Action? callback)
+        => sweep.Begin(blastItems, pos, itemType, neighbours, callback);
+
+    private sealed class SweepRun : Routine
     {
-        if (ObjectPooler.Instance?.GetPooledObject(ExplosionWaveEffect.PoolTag, true, false)?.GetComponent<ExplosionWaveEffect>() is { } wave)
+        private readonly StripedEffect carrier;
+        private List<IHighlightableComponent> blastItems = null!;
+        private List<IHighlightableComponent> neighbours = null!;
+        private Vector2 pos;
+        private int itemType;
+        private Action? callback;
+        private bool showEffect;
+        private int batch;
+        private int index;
+
+        public SweepRun(StripedEffect carrier) => this.carrier = carrier;
+
+        public SweepRun Begin(List<IHighlightableComponent> items, Vector2 at, int type, List<IHighlightableComponent> pushed, Action? done)
         {
-            if (itemType > 2) wave.StartExplosionRound(blastItems, new Vector3(pos, 0f));
-            else wave.StartExplosionStriped(blastItems, neighbours, new Vector3(pos, 0f), itemType);
+            blastItems = items;
+            neighbours = pushed;
+            pos = at;
+            itemType = type;
+            callback = done;
+            Rewind();
+            return this;
         }
 
-        bool showEffect = false;
-        SortByDistance(blastItems, pos);
-        int batch = Math.Max(1, sorted.Count / BatchesPerLine);
-        for (int i = 0; i < sorted.Count; i++)
+        public override bool MoveNext()
         {
-            var item = sorted[i];
-            if (item.IsAlive)
+            var c = carrier;
+            switch (Step)
             {
-                showEffect = !showEffect;
-                var p = item.transform.position;
-                item.IDestroyableComponent?.Hit(new Vector2(p.X, p.Y), showEffect, false);
+                case 0:
+                    if (ObjectPooler.Instance?.GetPooledObject(ExplosionWaveEffect.PoolTag, true, false)?.GetComponent<ExplosionWaveEffect>() is { } wave)
+                    {
+                        if (itemType > 2) wave.StartExplosionRound(blastItems, new Vector3(pos, 0f));
+                        else wave.StartExplosionStriped(blastItems, neighbours, new Vector3(pos, 0f), itemType);
+                    }
+                    showEffect = false;
+                    c.SortByDistance(blastItems, pos);
+                    batch = Math.Max(1, c.sorted.Count / BatchesPerLine);
+                    index = 0;
+                    goto case 1;
+                case 1:
+                    while (index < c.sorted.Count)
+                    {
+                        int i = index++;
+                        var item = c.sorted[i];
+                        if (item.IsAlive)
+                        {
+                            showEffect = !showEffect;
+                            var p = item.transform.position;
+                            item.IDestroyableComponent?.Hit(new Vector2(p.X, p.Y), showEffect, false);
+                        }
+                        if (i % batch == 0) return Yield(null, 1);
+                    }
+                    c.sorted.Clear();
+                    return Yield(TailWait, 2);
+                case 2:
+                    var done = callback;
+                    callback = null;
+                    End();
+                    done?.Invoke();
+                    c.Finish();
+                    return false;
+                default:
+                    return End();
             }
-            if (i % batch == 0) yield return null;
         }
-        sorted.Clear();
-        yield return TailWait;
-        callback?.Invoke();
-        Finish();
     }
 
     // Nearest first; an insertion sort keeps equal distances in list order and needs no new storage.

@@ -64,6 +64,10 @@ public abstract class EngineObject
         return list.ToArray();
     }
 
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, appended to <paramref name="results"/> (which is not cleared).</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+        => Engine.Current.Scenes.FindObjectsOfType(results, includeInactive);
+
     internal abstract void DestroyNow();
 
     private protected void MarkDead() => IsAlive = false;

@@ -233,7 +233,25 @@ public sealed class SceneRegistry
     }
 
     internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
-        => Visit(includeInactive, go => go.GetComponents(results));
+    {
+        CollectList(Active.Roots, includeInactive, results);
+        CollectList(Persistent.Roots, includeInactive, results);
+    }
+
+    // The walk of Visit without a visitor, so a search into a kept list allocates nothing.
+    private static void CollectList<T>(List<GameObject> roots, bool includeInactive, List<T> results) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i].transform, includeInactive, results);
+    }
+
+    private static void CollectTree<T>(Transform t, bool includeInactive, List<T> results) where T : class
+    {
+        var go = t.gameObject;
+        if (!includeInactive && !go.activeInHierarchy) return;
+        go.GetComponents(results);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i], includeInactive, results);
+    }
 
     /// <summary>Visits every object of both scenes depth-first in sibling order.</summary>
     public void Visit(bool includeInactive, Action<GameObject> visitor)

@@ -15,9 +15,20 @@ public sealed class Coroutine
         Stack.Add(routine);
     }
 
-    public Behaviour Owner { get; }
+    // The record a reusable routine is made with: ended and in no list, so its first start takes it.
+    internal Coroutine(IEnumerator routine)
+    {
+        Owner = null!;
+        Root = routine;
+        IsDone = true;
+    }
 
-    internal IEnumerator Root { get; }
+    public Behaviour Owner { get; private set; }
+
+    internal IEnumerator Root { get; private set; }
+
+    /// <summary>In the scheduler's list; a record is reused only once it has been dropped from it.</summary>
+    internal bool Listed;
 
     internal WaitKind Wait;
     internal double ResumeAt;
@@ -29,6 +40,23 @@ public sealed class Coroutine
 
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>Makes an ended, dropped record the record of a new run.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Root = routine;
+        Stack.Clear();
+        Stack.Add(routine);
+        Wait = WaitKind.None;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        YieldStamp = 0;
+        Custom = null;
+        Awaited = null;
+        Running = false;
+        IsDone = false;
+    }
 
     internal void Stop()
     {

@@ -14,6 +14,8 @@ public sealed class CoroutineScheduler
 
     private readonly Engine engine;
     private readonly List<Coroutine> routines = new(256);
+    // Records of reusable routines that were started again before their earlier record had been dropped.
+    private readonly Stack<Coroutine> freeRecords = new(16);
     private long stamp;
     private bool anyDone;
 
@@ -31,11 +33,28 @@ public sealed class CoroutineScheduler
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = Record(owner, routine);
         owner.runningCoroutines++;
+        co.Listed = true;
         routines.Add(co);
         co.YieldStamp = stamp;
         Advance(co);
+        return co;
+    }
+
+    // A reusable routine takes its own record back, or a dropped one of another reusable routine; anything else a new one.
+    private Coroutine Record(Behaviour owner, IEnumerator routine)
+    {
+        if (routine is not Routine reusable) return new Coroutine(owner, routine);
+        var co = reusable.Record;
+        if (co is { IsDone: true, Listed: false }) co.Reuse(owner, routine);
+        else if (freeRecords.Count > 0)
+        {
+            co = freeRecords.Pop();
+            co.Reuse(owner, routine);
+        }
+        else co = new Coroutine(owner, routine);
+        reusable.Record = co;
         return co;
     }
 
@@ -228,7 +247,14 @@ public sealed class CoroutineScheduler
         for (int r = 0; r < routines.Count; r++)
         {
             var co = routines[r];
-            if (!co.IsDone) routines[w++] = co;
+            if (!co.IsDone)
+            {
+                routines[w++] = co;
+                continue;
+            }
+            co.Listed = false;
+            // Its routine has a newer record: nothing refers to this one any more but a stale handle.
+            if (co.Root is Routine reusable && !ReferenceEquals(reusable.Record, co)) freeRecords.Push(co);
         }
         routines.RemoveRange(w, routines.Count - w);
     }

@@ -73,6 +73,15 @@ public sealed class Engine
     /// </summary>
     public long PhysicsTicksLastFrame { get; private set; }
 
+    /// <summary>
+    /// Bytes this thread allocated inside the physics steps and their contact callbacks in the last frame: the physics
+    /// library's share of a frame's allocation, told apart from the game's.
+    /// </summary>
+    public long PhysicsBytesLastFrame { get; private set; }
+
+    /// <summary>The sum of <see cref="PhysicsBytesLastFrame"/> over every frame so far.</summary>
+    public long PhysicsBytesTotal { get; private set; }
+
     /// <summary>Stopwatch ticks the renderer took in the last frame (0 without one).</summary>
     public long RenderTicksLastFrame { get; private set; }
 
@@ -150,6 +159,7 @@ public sealed class Engine
         Input?.Poll();
 
         long physicsTicks = 0;
+        long physicsBytes = 0;
         while (Time.TryBeginFixedStep())
         {
             RunPendingStarts();
@@ -158,6 +168,7 @@ public sealed class Engine
             if (physics is not null)
             {
                 long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 try
                 {
                     if (physics.AutoSimulation) physics.Step(Time.fixedDeltaTime);
@@ -168,11 +179,14 @@ public sealed class Engine
                     ReportException(ex, "the physics step");
                 }
                 physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
+                physicsBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             }
             Coroutines.ResumeFixedUpdate();
         }
         Time.EndFixedSteps();
         PhysicsTicksLastFrame = physicsTicks;
+        PhysicsBytesLastFrame = physicsBytes;
+        PhysicsBytesTotal += physicsBytes;
 
         RunPendingStarts();
         RunStep(Lifecycle.Updates, Lifecycle.Callback.Update);

@@ -26,6 +26,15 @@ public sealed class AnimationCurve
         }
     }
 
+    /// <summary>Replaces the keys with these two (in time order), reusing the storage when the curve has two keys already.</summary>
+    public void SetKeys(Keyframe first, Keyframe second)
+    {
+        if (_keys.Length != 2) _keys = new Keyframe[2];
+        if (second.time < first.time) (first, second) = (second, first);
+        _keys[0] = first;
+        _keys[1] = second;
+    }
+
     public int Length => _keys.Length;
 
     public Keyframe this[int index] => _keys[index];

@@ -58,6 +58,10 @@ public class ArtLibraryTests
     public void Required_names_are_provided(string name) => Assert.Contains(name, ArtLibrary.Names);
 
     [Fact]
+    public void Every_picture_a_mechanic_page_shows_is_drawn()
+        => Assert.All(Linkfall.Content.Menus.MechanicPages.All.SelectMany(p => p.Pictures), name => Assert.Contains(name, ArtLibrary.Names));
+
+    [Fact]
     public void Names_are_unique()
     {
         Assert.Equal(ArtLibrary.Names.Count, ArtLibrary.Names.Distinct().Count());

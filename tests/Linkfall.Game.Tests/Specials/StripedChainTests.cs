@@ -78,4 +78,32 @@ public sealed class StripedChainTests : IDisposable
         Assert.Equal(1, field.Session.SpecialsFired);
         Assert.Empty(field.Play.Exceptions);
     }
+
+    /// <summary>
+    /// A chain whose striped piece is not its last: the chain's pieces are hit at the last one, but the blast sweeps
+    /// out from the striped piece itself, so its line runs through the striped piece and not through the chain's end.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1f, 0f)] // a column blast in a chain along a row
+    [InlineData(0, 0f, 1f)] // a row blast in a chain up a column
+    public void A_striped_piece_inside_a_chain_blasts_its_own_line_not_the_chain_end(int itemType, float stepX, float stepY)
+    {
+        var step = new Vector2(stepX, stepY);
+        var across = new Vector2(stepY, stepX) * 6f;
+        var start = new Vector2(-4f, -8f);
+        var striped = field.Striped(start + 2 * step, itemType, color: 1);
+        var chain = new[] { field.Piece(start, 1), field.Piece(start + step, 1), striped.gameObject, field.Piece(start + 3 * step, 1) };
+        // Pieces of another colour on the striped piece's line and on the parallel line through the chain's end.
+        var onStripedLine = field.Piece(start + 2 * step + across, 3);
+        var onEndLine = field.Piece(start + 3 * step + across, 3);
+        field.Host.Step();
+
+        field.Drag(chain.Select(SpecialsField.Pos).ToArray());
+        Assert.True(field.RunUntilNextMove());
+
+        Assert.All(chain, p => Assert.True(SpecialsField.Gone(p)));
+        Assert.True(SpecialsField.Gone(onStripedLine));
+        Assert.False(SpecialsField.Gone(onEndLine));
+        Assert.Empty(field.Play.Exceptions);
+    }
 }

@@ -35,19 +35,23 @@ public static class MenuPlayLayout
         }
 
         // The goal as a picture: a diamond dropping down its trail onto the floor strip, then how many of them.
-        UiKit.Words(panel, "Goal", "BRING TO THE FLOOR", new Vector2(0f, 130f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
+        // Upside down the trail and the strip swap ends: the diamond rises to a strip above it.
+        goal.goal = UiKit.Words(panel, "Goal", MenuPlayGoal.DownWords, new Vector2(0f, 130f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
         var target = UiKit.Child(panel, "Target");
         UiKit.Centre(target, new Vector2(0f, 24f), new Vector2(400f, 150f));
+        goal.trail = new RectTransform[3];
         for (int k = 0; k < 3; k++)
         {
             var dot = UiKit.Child(target, "Trail" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
             UiKit.Centre(dot, new Vector2(-80f, 66f - k * 18f), new Vector2(12f - k * 2f, 12f - k * 2f));
             UiKit.Fill(dot, new Color(UiKit.InkSoft.r, UiKit.InkSoft.g, UiKit.InkSoft.b, 0.35f + k * 0.2f));
+            goal.trail[k] = dot.GetComponent<RectTransform>()!;
         }
         UiKit.Picture(target, "Icon", "diamond", new Vector2(-80f, -8f), new Vector2(96f, 96f));
         var floor = UiKit.Child(target, "Floor");
         UiKit.Centre(floor, new Vector2(-80f, -66f), new Vector2(170f, 14f));
         UiKit.Fill(floor, FloorStrip);
+        goal.strip = floor.GetComponent<RectTransform>();
         goal.diamonds = UiKit.Words(target, "Count", "0", new Vector2(90f, 0f), new Vector2(160f, 100f), 84, UiKit.Ink, outline: false);
         goal.moves = UiKit.Words(panel, "Moves", "", new Vector2(0f, -74f), new Vector2(520f, 50f), 34, UiKit.InkSoft, outline: false);
 

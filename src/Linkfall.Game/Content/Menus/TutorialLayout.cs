@@ -20,7 +20,9 @@ public static class TutorialLayout
         var manager = menu.GetComponent<AnimationManager>()!;
         var tutorial = menu.AddComponent<Tutorial>();
 
-        UiKit.Words(panel, "Title", "HOW TO PLAY", new Vector2(0f, 332f), new Vector2(560f, 80f), 54, UiKit.TitleText);
+        tutorial.title = UiKit.Words(panel, "Title", ReadingTitle, new Vector2(0f, 332f), new Vector2(560f, 80f), 54, UiKit.TitleText);
+        tutorial.readingTitle = ReadingTitle;
+        tutorial.lessonTitle = LessonTitle;
         UiKit.Button(panel, "Close", "button_red_close", new Vector2(272f, 362f), new Vector2(90f, 90f), manager.CloseMenu, icon: "icon_close");
 
         tutorial.obj = new GameObject[Pages.Length];
@@ -36,11 +38,47 @@ public static class TutorialLayout
             tutorial.obj[p] = page;
         }
 
+        tutorial.lessons = new GameObject[MechanicPages.All.Length];
+        for (int m = 0; m < MechanicPages.All.Length; m++) tutorial.lessons[m] = Lesson(panel, MechanicPages.All[m]);
+
         tutorial.LeftButton = UiKit.Button(panel, "Left", "button_blue", new Vector2(-160f, -330f), new Vector2(240f, 100f), tutorial.Back, "BACK", fontSize: 34).gameObject;
         tutorial.RightButton = UiKit.Button(panel, "Right", "button_green", new Vector2(160f, -330f), new Vector2(240f, 100f), tutorial.Next, "NEXT", "icon_play", 34).gameObject;
-        tutorial.OkButton = UiKit.Button(panel, "Ok", "button_green", new Vector2(0f, -330f), new Vector2(300f, 100f), manager.PlayTutorial, "OK", "icon_check", 36).gameObject;
+        tutorial.OkButton = UiKit.Button(panel, "Ok", "button_green", new Vector2(0f, -330f), new Vector2(300f, 100f), tutorial.Ok, "OK", "icon_check", 36).gameObject;
+        tutorial.play = manager.PlayTutorial;
         return menu;
     }
+
+    public const string ReadingTitle = "HOW TO PLAY";
+    public const string LessonTitle = "SOMETHING NEW";
+
+    // A mechanic's page, laid out as the how-to-play pages are: heading, its pictures in a row, one line.
+    private static GameObject Lesson(GameObject panel, MechanicPages.Page page)
+    {
+        var root = UiKit.Child(panel, "Lesson_" + page.Key);
+        UiKit.Centre(root, new Vector2(0f, 20f), new Vector2(600f, 560f));
+        UiKit.Words(root, "Heading", page.Title, new Vector2(0f, 220f), new Vector2(560f, 50f), 36, UiKit.Ink, outline: false);
+        int n = page.Pictures.Length;
+        float size = page.Stacked ? 140f : n == 1 ? 200f : n == 2 ? 160f : 130f;
+        float gap = page.Stacked ? 170f : size + 30f;
+        for (int k = 0; k < n; k++)
+        {
+            float offset = (k - (n - 1) / 2f) * gap;
+            var at = page.Stacked ? new Vector2(0f, 30f - offset) : new Vector2(offset, 30f);
+            var picture = UiKit.Picture(root, "Picture" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), page.Pictures[k], at, PictureSize(page.Pictures[k], size));
+            if (page.Pictures[k].StartsWith("icon_", StringComparison.Ordinal)) picture.color = UiKit.Ink;
+        }
+        UiKit.Words(root, "Line1", page.Line, new Vector2(0f, -170f), new Vector2(580f, 40f), 28, UiKit.InkSoft, outline: false);
+        root.SetActive(false);
+        return root;
+    }
+
+    // Long pictures keep their shape: the gate's bar and the chain's links are wider than high.
+    private static Vector2 PictureSize(string picture, float size) => picture switch
+    {
+        "gate" => new Vector2(size * 1.4f, size * 0.35f),
+        "chain_link" => new Vector2(size, size * 0.5f),
+        _ => new Vector2(size, size),
+    };
 
     private static void Illustrate(GameObject page, int index)
     {

@@ -65,7 +65,7 @@ public sealed class Counter_ : Behaviour
     /// <summary>The label's words for a value: "LEVEL 3", "GET + 5 moves", "GET + 30 secs", "-1", or the number alone.</summary>
     public static string Format(string name, int value, LIMIT limitType)
     {
-        string digits = value.ToString(CultureInfo.InvariantCulture);
+        string digits = Items.NumberText.Of(value);
         return name switch
         {
             "Level" => LevelPrefix + digits,

@@ -72,6 +72,32 @@ public sealed class MapMenusTests : IDisposable
     }
 
     [Fact]
+    public void The_start_menu_of_an_upside_down_time_level_says_the_diamonds_go_up_and_how_long_there_is()
+    {
+        screens.Fx.Content!.Playable(2, Board.UpsideDownTests.Layout, Fixtures.TestLevels.Record(2)
+            .Replace("\"Tutorial\": 0", "\"Tutorial\": 0, \"LimitType\": \"TIME\", \"Seconds\": 72", StringComparison.Ordinal));
+        var panel = MapScreens.Global(MenuNames.MenuPlay).transform.Find(MenuOpening.PanelName)!;
+        string Words(string path) => panel.Find(path)!.gameObject.GetComponent<Text>()!.text;
+        float Y(string path) => panel.Find(path)!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.Y;
+
+        InitScript.Instance!.OpenMenuPlay(2);
+        Settle();
+        Assert.Equal(Linkfall.Session.Display.MenuPlayGoal.UpWords, Words("Goal"));
+        Assert.Equal("in 1:12", Words("Moves"));
+        Assert.True(Y("Target/Floor") > Y("Target/Icon"), "the strip stands above the diamond");
+        Assert.True(Y("Target/Trail0") < Y("Target/Icon"), "the trail comes up from below");
+
+        // The next level offered the right way up shows the floor again.
+        panel.parent!.GetComponent<AnimationManager>()!.CloseMenu();
+        Settle();
+        InitScript.Instance.OpenMenuPlay(1);
+        Settle();
+        Assert.Equal(Linkfall.Session.Display.MenuPlayGoal.DownWords, Words("Goal"));
+        Assert.True(Y("Target/Floor") < Y("Target/Icon"));
+        Assert.Contains("moves", Words("Moves"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_map_buttons_open_the_settings_and_the_shops_and_show_the_balance()
     {
         var hud = GameObject.Find("CanvasMap")!.transform;
