@@ -99,8 +99,8 @@ public sealed class BotRunTests
     [MemberData(nameof(ShippedLevels))]
     public void The_greedy_bot_makes_and_sets_off_specials_on_every_shipped_level_and_the_pool_lacks_no_tag(int level)
     {
-        // The harder levels are lost about half the time, and a lost game has no finale to set its specials off:
-        // the first of three seeds whose game sets one off will do, and none of them may miss a pool tag.
+        // One game can end before a special it made is set off (a loss, or the win coming first); of a few seeds'
+        // games one shows both, and every game must be free of exceptions and of a pool that lacked a tag.
         bool madeAndFired = false;
         for (int seed = 1; seed <= 3 && !madeAndFired; seed++)
         {
@@ -113,14 +113,16 @@ public sealed class BotRunTests
             if (File.Exists(log)) Assert.DoesNotContain("to the pool", File.ReadAllText(log), StringComparison.Ordinal);
             madeAndFired = result.SpecialsMade > 0 && result.SpecialsFired > 0;
         }
-        Assert.True(madeAndFired, "in none of three games was a special made and set off");
+        Assert.True(madeAndFired, "no game of three made a special and set one off");
     }
 
     [Fact]
     public void A_whole_game_ends_at_the_win_with_every_diamond_in_and_the_leftover_moves_spent()
     {
-        // A seed whose greedy game wins (most do; which ones depends on every bit of the physics).
-        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "2");
+        // The first of a few seeds whose greedy game wins (most do; which ones depends on every bit of the physics).
+        var (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1");
+        for (int seed = 2; seed <= 6 && result.Outcome != BotOutcome.Win; seed++)
+            (result, json) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
 
