@@ -43,9 +43,6 @@ public sealed partial class LevelSettings : Behaviour
         ShiftDown(MaskPrefix + "Water", LayoutShift);
         ShiftDown(LevelObjectsName, LayoutShift);
         ShiftDown(PoolerName, PoolerShift);
-        // The bodies follow their moved transforms now, while the level loads, rather than all at once in the
-        // first step of play (a tall level's pile takes milliseconds to move in the broadphase).
-        Physics2D.SyncTransforms();
     }
 
     // The layout is authored 0.9 units high so the top panel never covers it; the shift happens once at start.
