@@ -2,14 +2,20 @@ using System.Diagnostics;
 
 namespace Linkfall.Desktop.Benchmarks;
 
-/// <summary>Collects per-frame wall time and allocated bytes after a warm-up, and summarises them.</summary>
+/// <summary>
+/// Collects per-frame wall time, the thread's CPU time and allocated bytes after a warm-up, and summarises them. The
+/// CPU time leaves out the time the thread was kept off its core by other processes, which on a shared machine
+/// decides the worst wall-clock frames.
+/// </summary>
 public sealed class FrameSampler
 {
     private readonly double[] millis;
     private readonly long[] bytes;
     private readonly double[] physicsMillis;
+    private readonly double[] cpuMillis;
     private int count;
     private long startTicks;
+    private double startCpu;
     private long startBytes;
 
     public FrameSampler(int capacity)
@@ -17,6 +23,7 @@ public sealed class FrameSampler
         millis = new double[capacity];
         bytes = new long[capacity];
         physicsMillis = new double[capacity];
+        cpuMillis = new double[capacity];
     }
 
     public int Count => count;
@@ -24,6 +31,7 @@ public sealed class FrameSampler
     public void BeginFrame()
     {
         startBytes = GC.GetAllocatedBytesForCurrentThread();
+        startCpu = ThreadCpuClock.NowMs();
         startTicks = Stopwatch.GetTimestamp();
     }
 
@@ -31,12 +39,14 @@ public sealed class FrameSampler
     public void EndFrame(long physicsTicks = 0)
     {
         long endTicks = Stopwatch.GetTimestamp();
+        double endCpu = ThreadCpuClock.NowMs();
         long endBytes = GC.GetAllocatedBytesForCurrentThread();
         if (count >= millis.Length) return;
         double total = Stopwatch.GetElapsedTime(startTicks, endTicks).TotalMilliseconds;
         double physics = Math.Min(total, physicsTicks * 1000.0 / Stopwatch.Frequency);
         millis[count] = total;
         physicsMillis[count] = physics;
+        cpuMillis[count] = Math.Max(0, endCpu - startCpu);
         bytes[count] = endBytes - startBytes;
         count++;
     }
@@ -61,6 +71,7 @@ public sealed class FrameSampler
         int i = other.count - 1;
         millis[count] = other.millis[i];
         physicsMillis[count] = other.physicsMillis[i];
+        cpuMillis[count] = other.cpuMillis[i];
         bytes[count] = other.bytes[i];
         count++;
     }
@@ -72,11 +83,17 @@ public sealed class FrameSampler
         {
             millis[count] = other.millis[i];
             physicsMillis[count] = other.physicsMillis[i];
+            cpuMillis[count] = other.cpuMillis[i];
             bytes[count] = other.bytes[i];
         }
     }
 
     public double MaxMs => count == 0 ? 0 : millis.AsSpan(0, count).ToArray().Max();
+
+    /// <summary>The worst frame in the thread's CPU time.</summary>
+    public double CpuMaxMs => count == 0 ? 0 : cpuMillis.AsSpan(0, count).ToArray().Max();
+
+    public double CpuPercentileMs(double p) => Percentile(cpuMillis.AsSpan(0, count).ToArray(), p);
 
     /// <summary>The median of the bytes allocated per frame.</summary>
     public double MedianBytes => Percentile(Array.ConvertAll(bytes.AsSpan(0, count).ToArray(), b => (double)b), 50);

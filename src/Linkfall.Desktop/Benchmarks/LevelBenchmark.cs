@@ -46,6 +46,9 @@ public static class LevelBenchmark
             ("coldLoadMs", warmup.LoadMs),
             ("worstStartMs", run.Start.MaxMs),
             ("playMaxMs", play.MaxMs),
+            ("worstStartCpuMs", run.Start.CpuMaxMs),
+            ("playMaxCpuMs", play.CpuMaxMs),
+            ("settledCpuP50Ms", run.Settled.CpuPercentileMs(50)),
             ("bodies", run.Bodies),
             ("dynamicBodies", run.DynamicBodies),
             ("awakeBodies", run.AwakeBodies),
@@ -251,9 +254,11 @@ public static class LevelBenchmark
         public FrameSampler Frames { get; } = new(StartFrames);
     }
 
-    /// <summary>No piece in play moves faster than half a unit per second.</summary>
+    /// <summary>No spawner is still dropping its refill and no piece in play moves faster than half a unit per second.</summary>
     private static bool Settled()
     {
+        foreach (var spawner in GeneratorItems.InScene())
+            if (spawner.IsDropping) return false;
         foreach (var body in EngineObject.FindObjectsOfType<Rigidbody2D>())
             if (body.bodyType == RigidbodyType2D.Dynamic && body.velocity.Length() > SettledSpeed) return false;
         return true;

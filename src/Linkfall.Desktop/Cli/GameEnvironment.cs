@@ -91,6 +91,7 @@ public sealed class GameEnvironment : IDisposable
     public void Attach(Engine engine)
     {
         engine.MakeCurrent();
+        SceneLoadCollection.Install(engine.Scenes);
         PlayerPrefs.Use(Store);
         Resources.Use(Assets);
         Analytics.Use(AnalyticsService);
