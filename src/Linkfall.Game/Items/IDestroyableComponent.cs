@@ -50,6 +50,9 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         item = GetComponent<Item>();
         isPiece = item is not null || GetComponent<IColorableComponent>() is not null;
         itemPhysicsEditor = GetComponent<ItemPhysicsManger>();
+        // The whole object is built before it wakes: its hittable parts are known now, and a pooled piece's first
+        // hand-out does not gather them.
+        hittable = GetComponents<IHittable>();
         hitParts = HitParts;
         finalRemoval = FinalRemoval;
     }
