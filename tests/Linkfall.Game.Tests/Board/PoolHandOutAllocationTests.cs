@@ -43,7 +43,7 @@ public sealed class PoolHandOutAllocationTests : IDisposable
             chain.Play.Host.Step();
         }
         // The least of a few tries (a garbage collection during one can count the thread's buffer as allocated), each
-        // on a fresh pooled piece, less what the physics steps allocate (the library's own contact bookkeeping).
+        // on the next piece the pool hands out, less what the physics steps allocate (the library's own contact bookkeeping).
         var engine = chain.Play.Host.Engine;
         long bytes = long.MaxValue;
         for (int i = 0; i < 4 && bytes > 0; i++)
