@@ -36,8 +36,7 @@ internal sealed class BoardContext
     // Marks the items one upstream query has already taken, so a query's result list never needs searching.
     public int QueryStamp;
 
-    // The spawners found by the last scene scan, with the frame and scene it belongs to.
+    // The spawners found by the last scene scan, with the scene it belongs to; null once a spawner woke or was switched on or off.
     public GeneratorItems[]? Spawners;
-    public long SpawnersFrame = -1;
     public Scene? SpawnersScene;
 }

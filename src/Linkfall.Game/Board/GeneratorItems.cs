@@ -112,21 +112,23 @@ public sealed class GeneratorItems : Behaviour
     /// else the nearest rectangle, so a piece is never refilled twice nor left out.
     /// </summary>
     /// <summary>
-    /// The spawners in the scene, as a scan of the scene finds them; scanned once per frame however many pieces
-    /// ask, so a level's start stays linear in its pieces.
+    /// The spawners in the scene, as a scan of the scene finds them; scanned again only once a spawner has woken,
+    /// been switched on or off or gone, so the pieces a refill drops and starts allocate nothing to find them, and
+    /// a level's start stays linear in its pieces.
     /// </summary>
     public static GeneratorItems[] InScene()
     {
         var board = BoardContext.Current;
         var scene = SceneManager.GetActiveScene();
-        long frame = Time.frameCount;
-        if (board.Spawners is { } cached && board.SpawnersFrame == frame && ReferenceEquals(board.SpawnersScene, scene) && AllInPlay(cached))
+        if (board.Spawners is { } cached && ReferenceEquals(board.SpawnersScene, scene) && AllInPlay(cached))
             return cached;
         board.Spawners = FindObjectsOfType<GeneratorItems>();
-        board.SpawnersFrame = frame;
         board.SpawnersScene = scene;
         return board.Spawners;
     }
+
+    // A spawner switched on is missing from the last scan.
+    protected override void OnEnable() => BoardContext.Current.Spawners = null;
 
     private static bool AllInPlay(GeneratorItems[] spawners)
     {
@@ -202,6 +204,7 @@ public sealed class GeneratorItems : Behaviour
     {
         batchesRunning = 0;
         planned = 0;
+        BoardContext.Current.Spawners = null;
     }
 
     // Batches drop side by side (one of the previous move may still run); ended ones are reused.

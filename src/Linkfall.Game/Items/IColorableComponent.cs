@@ -26,9 +26,10 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public ItemSound? ItemSound;
     public bool RandomColorOnAwake = true;
 
-    // Per item, since a follower may recolour other parts while the list is being walked.
-    private List<IColorChangable>? followers;
-    private List<IColorableComponent>? colourParts;
+    // Per item, since a follower may recolour other parts while the list is being walked; made with the item, so
+    // its first hand-out from the pool allocates nothing.
+    private readonly List<IColorChangable> followers = new(2);
+    private readonly List<IColorableComponent> colourParts = new(2);
     // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
     [ThreadStatic]
     private static List<Collider2D>? overlapScratchList;
@@ -52,7 +53,6 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
         if (c < 0) return;
         color = c;
         ShowColourPicture();
-        followers ??= new List<IColorChangable>(2);
         followers.Clear();
         gameObject.GetComponentsInChildren(followers);
         for (int i = 0; i < followers.Count; i++) followers[i].OnColorChanged(c);
@@ -70,7 +70,6 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     {
         color = ColorGenerator.GenColor(ColorGenerator.PaletteSize, NoColor, false);
         SetColor(color);
-        colourParts ??= new List<IColorableComponent>(2);
         colourParts.Clear();
         gameObject.GetComponentsInChildren(colourParts);
         for (int i = 0; i < colourParts.Count; i++)

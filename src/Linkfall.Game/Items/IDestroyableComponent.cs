@@ -21,7 +21,9 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
     public bool inReleasedChain;
     public GeneratorItems[]? spawners;
     public ItemSound? ItemSound;
-    public IHittable[]? hittable;
+    // The parts that react to a hit, gathered once the item starts or is first hit (parts may be added until then).
+    private readonly List<IHittable> hittable = new(4);
+    private bool hittableFound;
     public IHighlightableComponent? ihighlightableComponent;
     public Item? item;
     public ItemPhysicsManger? itemPhysicsEditor;
@@ -50,6 +52,10 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
         item = GetComponent<Item>();
         isPiece = item is not null || GetComponent<IColorableComponent>() is not null;
         itemPhysicsEditor = GetComponent<ItemPhysicsManger>();
+        // A template builds the whole object before it wakes: the list takes the room for its hittable parts now,
+        // so gathering them when a pooled piece first starts allocates nothing.
+        gameObject.GetComponents(hittable);
+        hittable.Clear();
         hitParts = HitParts;
         finalRemoval = FinalRemoval;
     }
@@ -59,7 +65,9 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
     private void FindParts()
     {
         spawners ??= GeneratorItems.InScene();
-        hittable ??= GetComponents<IHittable>();
+        if (hittableFound) return;
+        hittableFound = true;
+        gameObject.GetComponents(hittable);
     }
 
     /// <summary>
@@ -88,7 +96,7 @@ public sealed partial class IDestroyableComponent : Behaviour, IPoolable
 
     private void HitParts()
     {
-        foreach (var part in hittable!) part.Hit(pendingPos, finalRemoval);
+        foreach (var part in hittable) part.Hit(pendingPos, finalRemoval);
     }
 
     private void FinalRemoval() => DestroyItem(pendingShowEffect, pendingPullAbove);

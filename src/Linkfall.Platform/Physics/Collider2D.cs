@@ -25,6 +25,11 @@ public abstract class Collider2D : Behaviour
     internal Rigidbody2D? HomeRigidbody;
     internal Body? OwnBody;
     internal readonly List<Fixture> Fixtures = new(1);
+    // The fixtures the collider had on its body when it went off (a pooled object switched off), kept with their
+    // parts: switched on again on the same body unchanged, it puts them back instead of building new ones.
+    internal readonly List<Fixture> Parked = new(1);
+    internal Body? ParkedOn;
+    internal int ParkedParts;
     internal int RegistryIndex = -1;
     internal bool BuiltTrigger;
     internal int BuiltLayer;
@@ -107,6 +112,8 @@ public abstract class Collider2D : Behaviour
     }
 
     internal void ClearParts() => partCount = 0;
+
+    internal void RestoreParts(int count) => partCount = count;
 
     /// <summary>Emits the shape through <paramref name="builder"/>, mapped by <paramref name="frame"/> into the body frame.</summary>
     internal abstract void BuildShape(in ShapeFrame frame, ColliderBuilder builder);

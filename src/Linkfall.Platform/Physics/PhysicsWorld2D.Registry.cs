@@ -86,6 +86,8 @@ internal sealed partial class PhysicsWorld2D
     /// <summary>Rebuilds the collider's shape in place, after a property or the object's scale changed.</summary>
     public void RebuildCollider(Collider2D c)
     {
+        // A collider that is off builds anew when it comes back.
+        DropParked(c);
         if (c.RegistryIndex < 0 || c.HomeBody is null) return;
         RemoveFixtures(c);
         var bodyTransform = c.HomeRigidbody?.transform ?? c.transform;
@@ -104,6 +106,11 @@ internal sealed partial class PhysicsWorld2D
             c.HomeBody = rb.Body;
             rb.Attached.Add(c);
             bodyTransform = rb.transform;
+            if (Unpark(c, rb))
+            {
+                rb.ApplyMass();
+                return;
+            }
         }
         else
         {
@@ -122,7 +129,8 @@ internal sealed partial class PhysicsWorld2D
     private void Detach(Collider2D c)
     {
         if (c.HomeBody is null) return;
-        RemoveFixtures(c);
+        if (c.HomeRigidbody is not null) Park(c);
+        else RemoveFixtures(c);
         if (c.HomeRigidbody is { } rb)
         {
             rb.Attached.Remove(c);
@@ -152,8 +160,70 @@ internal sealed partial class PhysicsWorld2D
         c.ClearParts();
     }
 
+    /// <summary>Takes the collider's fixtures off its body and keeps them, with its parts, for <see cref="Unpark"/>.</summary>
+    private void Park(Collider2D c)
+    {
+        var body = c.HomeBody!;
+        DropParked(c);
+        if (body.World is null)
+        {
+            RemoveFixtures(c);
+            return;
+        }
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            body.Remove(c.Fixtures[i]);
+            c.Parked.Add(c.Fixtures[i]);
+        }
+        c.Fixtures.Clear();
+        c.ParkedOn = body;
+        c.ParkedParts = c.PartCount;
+        c.ClearParts();
+    }
+
+    /// <summary>
+    /// Puts the parked fixtures back when the collider comes back to the same body with the shape they were built
+    /// for (same scale, trigger and pose on the body); the filter and the material are applied again. False when it
+    /// must build anew.
+    /// </summary>
+    private bool Unpark(Collider2D c, Rigidbody2D rb)
+    {
+        var body = c.ParkedOn;
+        if (body is null || !ReferenceEquals(body, rb.Body) || body.World is null) return false;
+        var t = c.transform;
+        bool same = c.BuiltTrigger == c.isTrigger && t.lossyScale == c.BuiltScale
+            && c.BuiltOnChild == !ReferenceEquals(t, rb.transform)
+            && (!c.BuiltOnChild || RelativePose(t, rb.transform) == c.BuiltRelativePose);
+        if (!same)
+        {
+            DropParked(c);
+            return false;
+        }
+        var material = c.sharedMaterial ?? PhysicsMaterial2D.Default;
+        for (int i = 0; i < c.Parked.Count; i++)
+        {
+            var f = c.Parked[i];
+            f.Friction = material.friction;
+            f.Restitution = material.bounciness;
+            body.Add(f);
+            c.Fixtures.Add(f);
+        }
+        c.Parked.Clear();
+        c.ParkedOn = null;
+        c.RestoreParts(c.ParkedParts);
+        Refilter(c);
+        return true;
+    }
+
+    private static void DropParked(Collider2D c)
+    {
+        c.Parked.Clear();
+        c.ParkedOn = null;
+    }
+
     private void Build(Collider2D c, Transform bodyTransform)
     {
+        DropParked(c);
         var t = c.transform;
         int layer = c.gameObject.layer & 31;
         c.BuiltTrigger = c.isTrigger;

@@ -85,6 +85,24 @@ public sealed class SpawningTests : IDisposable
     }
 
     [Fact]
+    public void The_spawners_scan_is_kept_across_frames_and_made_again_when_a_spawner_goes_off_or_on()
+    {
+        fx.LoadLevel(TwoZones);
+        fx.Host.Step();
+        var scan = GeneratorItems.InScene();
+        Assert.Equal(2, scan.Length);
+        fx.Host.RunFrames(3);
+        Assert.Same(scan, GeneratorItems.InScene());
+
+        var lower = scan[0];
+        lower.gameObject.SetActive(false);
+        Assert.Equal(new[] { scan[1] }, GeneratorItems.InScene());
+        fx.Host.Step();
+        lower.gameObject.SetActive(true);
+        Assert.Equal(2, GeneratorItems.InScene().Length);
+    }
+
+    [Fact]
     public void Side_limits_keep_half_a_unit_inside_the_walls()
     {
         fx.LoadLevel(TwoZones);

@@ -8,8 +8,8 @@ namespace Linkfall.Game.Tests.Session;
 /// <summary>
 /// Frames of play allocate nothing once warm, counted by the runtime's allocation counter for this thread. Moves are
 /// measured apart from the physics library's own share (its contact bookkeeping, counted by the engine around each
-/// physics step), which belongs to the physics, not to the routines of a move, and apart from the hand-out of the
-/// pieces the refill drops meanwhile (measured on its own).
+/// physics step), which belongs to the physics, not to the routines of a move; the pieces the refill hands out of the
+/// pool meanwhile are the move's and count.
 /// </summary>
 public sealed class FrameAllocationTests : IDisposable
 {
@@ -79,21 +79,19 @@ public sealed class FrameAllocationTests : IDisposable
         int moves = chain.NextMoves + 1;
         bool announced = false;
         Func<bool> done = () => chain.NextMoves >= moves;
-        double from = Time.timeAsDouble;
         long bytes = GameBytes(chain.Play.Host.Engine, () => announced = chain.Play.Host.RunUntil(done, 60 * 10));
         Assert.True(announced);
-        // The refill starts while the move resolves: the pieces it hands out are the pool's, counted apart.
-        return bytes - PoolHandOut.DroppedSince(from) * handOut;
+        // The refill starts while the move resolves: the pieces it hands out of the pool are part of the move.
+        return bytes;
     }
 
     [Fact]
     public void A_resolving_move_allocates_nothing()
     {
-        handOut = PoolHandOut.LeastBytes(new Vector2(0f, 8f));
         Move(chain.Row(new Vector2(-5f, 2f), 4, 1));
         chain.Play.Host.RunSeconds(1.0);
         long least = LeastOverMoves(color => chain.Row(new Vector2(-5f, 2f), 4, color), moveScore: 4 * 40);
-        Assert.True(least <= 0, $"a move allocated {least} bytes beyond the hand-out of the pieces its refill dropped ({handOut} bytes each)");
+        Assert.True(least <= 0, $"a move allocated {least} bytes, the pieces its refill dropped included");
         Assert.Empty(chain.Play.Exceptions);
     }
 
@@ -102,8 +100,6 @@ public sealed class FrameAllocationTests : IDisposable
     /// tests run in parallel) can count the rest of the thread's allocation buffer as allocated, a move that allocates
     /// shows in every one.
     /// </summary>
-    private long handOut;
-
     private long LeastOverMoves(Func<int, List<GameObject>> row, int moveScore, int attempts = 4)
     {
         long least = long.MaxValue;

@@ -54,14 +54,11 @@ public sealed class BlastAllocationTests : IDisposable
         int moves = field.NextMoves + 1;
         bool announced = false;
         Func<bool> done = () => field.NextMoves >= moves;
-        double from = Time.timeAsDouble;
         long bytes = GameBytes(() => announced = field.Host.RunUntil(done, 60 * 10));
         Assert.True(announced);
-        // The refill starts while the move resolves: the pieces it hands out are the pool's, counted apart.
-        return bytes - PoolHandOut.DroppedSince(from) * handOut;
+        // The refill starts while the move resolves: the pieces it hands out of the pool are part of the move.
+        return bytes;
     }
-
-    private long handOut;
 
     private long GameBytes(Action work)
     {
@@ -90,7 +87,6 @@ public sealed class BlastAllocationTests : IDisposable
     public void A_move_through_a_special_allocates_nothing_once_warm(string special)
     {
         SparePieces(24);
-        handOut = PoolHandOut.LeastBytes(new Vector2(6f, 8f));
         long least = long.MaxValue;
         for (int attempt = 0; attempt < 6 && least > 0; attempt++)
         {
@@ -113,7 +109,7 @@ public sealed class BlastAllocationTests : IDisposable
             field.Host.RunSeconds(2.5);
             ClearBoard();
         }
-        Assert.True(least <= 0, $"a move allocated {least} bytes beyond the hand-out of the pieces its refill dropped ({handOut} bytes each)");
+        Assert.True(least <= 0, $"a move allocated {least} bytes, the pieces its refill dropped included");
         Assert.Empty(field.Play.Exceptions);
     }
 

@@ -105,4 +105,79 @@ public sealed class ColliderAttachmentTests
         Assert.False(edge.OverlapPoint(new Vector2(20f, 0f)));
         Assert.True(edge.IsTouching(PhysicsScene.ColliderOf(inLoop)));
     }
+
+    [Fact]
+    public void A_piece_switched_on_again_keeps_its_fixtures_falls_and_lands_and_allocates_nothing_doing_so()
+    {
+        PhysicsScene.Container(5f, 10f);
+        var ball = PhysicsScene.Circle(new Vector2(0f, 5f));
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+        scene.Run(2);
+        var fixture = circle.Fixtures[0];
+        // A first round trip warms the code of both ways.
+        ball.SetActive(false);
+        ball.SetActive(true);
+        scene.Run(2);
+
+        ball.SetActive(false);
+        Assert.Empty(circle.Fixtures);
+        Assert.Null(Physics2D.OverlapPoint(PhysicsScene.Position(ball)));
+        ball.transform.position = new Vector3(2f, 6f, 0f);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        ball.SetActive(true);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        Assert.Equal(0, bytes);
+        Assert.Same(fixture, Assert.Single(circle.Fixtures));
+        Assert.Same(ball.GetComponent<Rigidbody2D>(), circle.attachedRigidbody);
+        Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(2.4f, 6f)));
+
+        scene.RunSeconds(3f);
+        // On the floor at y = 0, its radius above it.
+        Assert.Equal(0.5f, PhysicsScene.Position(ball).Y, 0.05f);
+        Assert.Equal(2f, PhysicsScene.Position(ball).X, 0.05f);
+    }
+
+    public static TheoryData<string> ChangesWhileOff => new() { "radius", "scale", "trigger", "layer", "material" };
+
+    /// <summary>What changed while a piece was off holds once it is back: its shape is built anew, or filtered and given its material again.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileOff))]
+    public void A_piece_changed_while_off_comes_back_with_the_change(string change)
+    {
+        var ball = PhysicsScene.Circle(new Vector2(0f, 5f), body: RigidbodyType2D.Kinematic);
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+        scene.Run(2);
+        ball.SetActive(false);
+        var bouncy = new PhysicsMaterial2D { friction = 0.1f, bounciness = 0.7f };
+        switch (change)
+        {
+            case "radius": circle.radius = 1f; break;
+            case "scale": ball.transform.localScale = new Vector3(2f, 2f, 1f); break;
+            case "trigger": circle.isTrigger = true; break;
+            case "layer": ball.layer = 3; break;
+            case "material": circle.sharedMaterial = bouncy; break;
+        }
+        ball.SetActive(true);
+        scene.Run(1);
+
+        var fixture = Assert.Single(circle.Fixtures);
+        switch (change)
+        {
+            case "radius" or "scale":
+                Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(0.8f, 5f)));
+                Assert.Equal(1f, fixture.Shape.Radius, 1e-4f);
+                break;
+            case "trigger":
+                Assert.True(circle.BuiltTrigger);
+                break;
+            case "layer":
+                Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 5f), 1 << 0));
+                Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(0f, 5f), 1 << 3));
+                break;
+            case "material":
+                Assert.Equal(0.1f, fixture.Friction);
+                Assert.Equal(0.7f, fixture.Restitution);
+                break;
+        }
+    }
 }
