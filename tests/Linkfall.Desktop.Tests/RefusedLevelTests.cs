@@ -37,7 +37,7 @@ public sealed class RefusedLevelTests : IDisposable
 
     [Theory]
     [InlineData("Levels/level2.json", "\"ColorLimit\"", "$.Moves")]
-    [InlineData("Levels/level2.json", "18400", "$.Stars[1]")]
+    [InlineData("Levels/level2.json", "36800", "$.Stars[1]")]
     [InlineData("Scenes/level2.json", "\"spawners\"", "$.outline")]
     public void A_headless_run_of_a_truncated_level_exits_2_naming_the_file_and_the_field(string file, string cutBefore, string field)
     {

@@ -4,7 +4,7 @@ namespace Linkfall.Desktop.Validation;
 
 /// <summary>One level as the validator found it: what is wrong with its files, and how the bots' games went.</summary>
 /// <remarks>A time level (<see cref="Timed"/>) counts its limit in seconds and has no moves left to report.</remarks>
-public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes, bool Timed = false)
+public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<int> StarThresholds, IReadOnlyList<string> Problems, IReadOnlyList<BotResult> Games, int Crashes, bool Timed = false)
 {
     public IEnumerable<BotResult> Of(BotKind bot) => Games.Where(g => g.Bot == bot);
 
@@ -30,6 +30,20 @@ public sealed record LevelFigures(int Level, int MoveLimit, IReadOnlyList<string
 
     /// <summary>The games of <paramref name="bot"/> that reached at least <paramref name="stars"/> stars.</summary>
     public int ReachedStars(BotKind bot, int stars) => Of(bot).Count(g => g.Stars >= stars);
+
+    /// <summary>
+    /// The three-star threshold over the greedy bot's median score: above 1, three stars take better play than the
+    /// greedy bot's usual game. Null without games or thresholds.
+    /// </summary>
+    public double? ThreeStarsOverGreedyMedian
+    {
+        get
+        {
+            double median = MedianScore(BotKind.Greedy);
+            if (StarThresholds.Count < 3 || !Of(BotKind.Greedy).Any() || median <= 0) return null;
+            return StarThresholds[2] / median;
+        }
+    }
 
     public int Exceptions => Games.Sum(g => g.Exceptions) + Crashes;
 

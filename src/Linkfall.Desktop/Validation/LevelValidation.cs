@@ -35,7 +35,7 @@ public static class LevelValidation
     /// <summary>The figures of every level in <paramref name="contentDir"/> (the shipped content when null), by level number.</summary>
     public static List<LevelFigures> Validate(string? contentDir, int seeds, int workers)
     {
-        var problems = new SortedDictionary<int, (int MoveLimit, bool Timed, List<string> Found)>();
+        var problems = new SortedDictionary<int, (int MoveLimit, int[] Stars, bool Timed, List<string> Found)>();
         using (var environment = GameEnvironment.Create(Options(contentDir)))
         {
             var host = new HeadlessHost(1);
@@ -54,7 +54,7 @@ public static class LevelValidation
         }
 
         var jobs = new ConcurrentQueue<(int Level, BotKind Bot, int Seed)>();
-        foreach (var (level, (_, _, found)) in problems)
+        foreach (var (level, (_, _, _, found)) in problems)
         {
             if (found.Count > 0) continue;
             foreach (var bot in new[] { BotKind.Greedy, BotKind.Random })
@@ -73,7 +73,7 @@ public static class LevelValidation
             var played = games.Where(g => g.Level == p.Key).ToList();
             var results = played.Where(g => g.Result is not null).Select(g => g.Result!)
                 .OrderBy(r => r.Bot).ThenBy(r => r.Seed).ToList();
-            return new LevelFigures(p.Key, p.Value.MoveLimit, p.Value.Found, results, played.Count(g => g.Result is null), p.Value.Timed);
+            return new LevelFigures(p.Key, p.Value.MoveLimit, p.Value.Stars, p.Value.Found, results, played.Count(g => g.Result is null), p.Value.Timed);
         }).ToList();
     }
 
@@ -86,12 +86,12 @@ public static class LevelValidation
     }
 
     // The checks the game makes before it builds the level, then what could keep it from ever being finished.
-    private static (int MoveLimit, bool Timed, List<string> Found) Check(int level)
+    private static (int MoveLimit, int[] Stars, bool Timed, List<string> Found) Check(int level)
     {
-        if (LevelSceneBuilder.TryCreate(level, out var refusal) is null) return (0, false, [refusal ?? "refused"]);
+        if (LevelSceneBuilder.TryCreate(level, out var refusal) is null) return (0, [], false, [refusal ?? "refused"]);
         var record = LevelSettings.LoadRecord(LevelSettings.LevelAssetPath(level), out _)!;
         var layout = Resources.Store.Load<LevelLayout>(LevelSceneBuilder.LayoutPath(level), out _)!;
-        return (record.StartLimit, record.LimitType == LIMIT.TIME, LevelFinishability.Check(record, layout, LevelSceneBuilder.PoolHoldsBoxes()));
+        return (record.StartLimit, record.Stars, record.LimitType == LIMIT.TIME, LevelFinishability.Check(record, layout, LevelSceneBuilder.PoolHoldsBoxes()));
     }
 
     // One game on the calling thread, in its own temporary data folder; null when it threw out of the run.

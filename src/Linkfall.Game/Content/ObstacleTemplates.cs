@@ -35,7 +35,8 @@ public static class ObstacleTemplates
     public const string WaterBody = "Water";
     public const float GateHeight = 0.5f;
     public const float DefaultGateWidth = 3f;
-    public const float WireSize = 1.25f;
+    /// <summary>The rings' picture, no wider than the wire's body: resting on the floor, no ring shows below it.</summary>
+    public const float WireSize = 2f * ItemTemplates.ItemRadius;
     public const float PotionSeconds = 0.6f;
 
     public static string BoxSpriteName(int color) => "box_" + color.ToString(CultureInfo.InvariantCulture);

@@ -7,8 +7,9 @@ namespace Linkfall.Items;
 /// <summary>
 /// Hints for a hesitating player: after each move, once the board has settled, the outlines of a group of three or
 /// more touching same-coloured items on screen fade in and out; with no such group on screen the session is asked
-/// to reshuffle. A selection start stops the loop; only the next resolved move starts it again. On the first
-/// levels the hint comes sooner, while the player is still learning what a chain is.
+/// to reshuffle (before the first move too, should the opening board have none). A selection start stops the loop;
+/// only the next resolved move starts it again. On the first levels the hint comes sooner, while the player is
+/// still learning what a chain is.
 /// </summary>
 public sealed class TipsManager : Behaviour
 {
@@ -57,6 +58,59 @@ public sealed class TipsManager : Behaviour
     {
         StopAllCoroutines();
         if (gameObject.activeInHierarchy) StartCoroutine((hintLoop ??= new HintRun(this)).Restart());
+    }
+
+    /// <summary>
+    /// Before the first move: no hint shows, but once the opening board rests with no group on screen the session
+    /// is asked to reshuffle (and the board is looked at again after it), or play could never begin. The first
+    /// move or a selection start ends the watch.
+    /// </summary>
+    public void WatchOpeningBoard()
+    {
+        StopAllCoroutines();
+        if (gameObject.activeInHierarchy) StartCoroutine((openingWatch ??= new OpeningRun(this)).Restart());
+    }
+
+    private OpeningRun? openingWatch;
+
+    /// <summary>
+    /// The opening watch: the snapshot, then each step's wait, and once nothing moves the board is looked at; a
+    /// group on screen ends the watch, pieces on screen without one ask for the reshuffle and the watch goes on.
+    /// </summary>
+    private sealed class OpeningRun : Routine
+    {
+        private readonly TipsManager tips;
+
+        public OpeningRun(TipsManager tips) => this.tips = tips;
+
+        public OpeningRun Restart()
+        {
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    tips.snapshot.Clear();
+                    FindObjectsOfType(tips.snapshot);
+                    return Yield(StepWait, 1);
+                case 1:
+                    if (!Playing() || AnyMoving(tips.snapshot)) return Yield(StepWait, 1);
+                    int onScreen = tips.FindHint();
+                    bool found = tips.hint.Count > 0;
+                    tips.hint.Clear();
+                    if (found) return End();
+                    // Nothing on screen yet (or at all) is no board to judge: a reshuffle would change nothing.
+                    if (onScreen > 0 && LevelManager.THIS is { IsAlive: true } session && session.touchBlocker is not { blocked: true })
+                        session.RequestReshuffle();
+                    return Yield(StepWait, 1);
+                default:
+                    return End();
+            }
+        }
     }
 
     /// <summary>Stops the hint loop; hints already fading are removed by the items themselves.</summary>
@@ -132,13 +186,17 @@ public sealed class TipsManager : Behaviour
         return false;
     }
 
-    /// <summary>The visible part of the first group, in the camera's order of visible items, that shows three or more members.</summary>
-    private void FindHint()
+    /// <summary>
+    /// The visible part of the first group, in the camera's order of visible items, that shows three or more members;
+    /// returns how many items were on screen.
+    /// </summary>
+    private int FindHint()
     {
         hint.Clear();
         camera2DFollow ??= Camera2DFollow.Find();
-        if (camera2DFollow is null) return;
+        if (camera2DFollow is null) return 0;
         camera2DFollow.GetVisibleItems(visible);
+        int onScreen = visible.Count;
         for (int v = 0; v < visible.Count && hint.Count == 0; v++)
         {
             HighlightManager.GetNearMatches(visible[v], group);
@@ -158,6 +216,7 @@ public sealed class TipsManager : Behaviour
         }
         group.Clear();
         visible.Clear();
+        return onScreen;
     }
 
     private static int IndexOf(List<IColorableComponent> list, IColorableComponent item) => list.IndexOf(item);

@@ -21,6 +21,7 @@ public sealed partial class LevelManager
         Score = 0;
         stars = 0;
         moveID = 0;
+        openingBoardWatched = false;
         selectedColor = -1;
         ResetProgressBar();
 

@@ -22,6 +22,9 @@ public sealed partial class LevelManager
         }
     }
 
+    // Set once play first begins on the loaded level: its opening board is looked at for a group once.
+    private bool openingBoardWatched;
+
     // The state the pause interrupted, given back when the pause ends.
     private GameState pausedFrom = GameState.Playing;
 
@@ -59,6 +62,12 @@ public sealed partial class LevelManager
                 break;
             case GameState.Playing:
                 Time.timeScale = 1f;
+                // The hints wait for the first move, but a board that opens without a group must still be reshuffled.
+                if (!openingBoardWatched)
+                {
+                    openingBoardWatched = true;
+                    tipsManager?.WatchOpeningBoard();
+                }
                 break;
             case GameState.Pause:
                 Time.timeScale = 0f;

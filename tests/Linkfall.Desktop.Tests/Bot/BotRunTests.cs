@@ -132,7 +132,9 @@ public sealed class BotRunTests
         Assert.Equal(2, root.GetProperty("diamonds").GetInt32());
         Assert.Equal(0, root.GetProperty("movesLeft").GetInt32());
         Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
-        Assert.True(result.Moves is > 0 and <= 24);
+        var record = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "level1.json"));
+        int limit = int.Parse(System.Text.RegularExpressions.Regex.Match(record, "\"Moves\":\\s*(\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(result.Moves > 0 && result.Moves <= limit, $"{result.Moves} moves of {limit}");
         Assert.Equal(0, result.Exceptions);
     }
 
@@ -153,6 +155,36 @@ public sealed class BotRunTests
             Assert.Equal("GameOver", root.GetProperty("state").GetString());
             Assert.Equal(2, result.Moves);
             Assert.True(result.Diamonds < result.TotalDiamonds);
+            Assert.Equal(0, result.Exceptions);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void With_no_chain_of_three_on_screen_the_bot_waits_for_the_reshuffle_and_then_moves()
+    {
+        // Two rows of pieces on the floor in alternating colours: no three of one colour touch until the game
+        // reshuffles the resting board.
+        var content = Path.Combine(Path.GetTempPath(), "linkfall-content-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        string F(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var pieces = Enumerable.Range(0, 10).Select(i => $$"""{ "template": "Item", "x": {{F(-4.5 + i)}}, "y": -9, "color": {{i % 2}} }""")
+            .Concat(Enumerable.Range(0, 9).Select(i => $$"""{ "template": "Item", "x": {{F(-4 + i)}}, "y": -8.1, "color": {{(i + 1) % 2}} }"""));
+        File.WriteAllText(Path.Combine(content, "Scenes", "level1.json"), $$"""
+            { "outline": { "points": [[-5, -9.5], [5, -9.5], [5, 9], [-5, 9]] },
+              "spawners": [ { "x": -5, "y": -9.5, "width": 10, "height": 18.5 } ], "piles": [],
+              "objects": [ {{string.Join(", ", pieces)}}, { "template": "Diamond", "x": 0, "y": -5 }, { "template": "Chain", "x": 0, "y": -9.2 } ],
+              "camera": { "useCenterX": true, "xCenter": 0 } }
+            """);
+        File.WriteAllText(Path.Combine(content, "Levels", "level1.json"), """{ "Collect": 1, "Moves": 10, "ColorLimit": 2, "Stars": [100, 500, 1000] }""");
+        try
+        {
+            var (result, _) = Run("--headless", "--level", "1", "--bot", "greedy", "--seed", "1", "--max-moves", "1", "--content", content);
+            Assert.Equal(1, result.Moves);
+            Assert.True(result.Score > 0);
             Assert.Equal(0, result.Exceptions);
         }
         finally

@@ -27,6 +27,17 @@ public sealed class TipsTests : IDisposable
         Assert.Equal(0, chain.Session.ReshuffleRequests);
     }
 
+    [Fact]
+    public void A_board_that_opens_with_no_group_on_screen_is_reshuffled_before_the_first_move_without_a_hint()
+    {
+        var pair = chain.Row(new Vector2(-2f, -2f), 2, 0);
+        var other = chain.Row(new Vector2(-2f, 2f), 2, 1);
+        chain.Play.Host.RunSeconds(6);
+        Assert.Equal(0, chain.Session.moveID);
+        Assert.True(chain.Session.ReshuffleRequests >= 1);
+        Assert.DoesNotContain(pair.Concat(other), Tipped);
+    }
+
     [Theory]
     [InlineData(1, 5.0)] // the first levels hint sooner
     [InlineData(3, 5.0)]

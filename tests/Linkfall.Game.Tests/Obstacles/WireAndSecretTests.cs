@@ -54,6 +54,26 @@ public sealed class WireAndSecretTests : IDisposable
         Assert.NotNull(wire.GetComponent<FallingAction>());
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_wire_resting_on_the_floor_draws_no_ring_below_it(int layers)
+    {
+        // Laid out loose above the floor, it falls and rests there as a wire at the bottom of a pile does.
+        using var laid = new ObstacleField(objects: $$"""[ { "template": "Wire", "x": 0, "y": -7, "layers": {{layers}} } ]""");
+        var wire = EngineObject.FindObjectsOfType<Wire>().Single(w => w.HP == layers);
+        Assert.True(laid.Host.RunUntil(() => wire.GetComponent<Rigidbody2D>()!.velocity.Length() < 0.01f && wire.transform.position.Y < -9.5f, 600));
+        laid.Host.RunSeconds(0.5);
+
+        // The box's floor, authored at -9.5, after the layout's shift at start.
+        float floor = -9.5f - LevelSettings.LayoutShift;
+        foreach (var picture in wire.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            float lowest = picture.transform.position.Y - picture.sprite!.size.Y * 0.5f * picture.transform.lossyScale.Y;
+            Assert.True(lowest >= floor - 0.01f, $"{picture.sprite.name} reaches {lowest:0.00}, below the floor at {floor:0.00}");
+        }
+    }
+
     [Fact]
     public void A_secret_item_leaves_an_ordinary_piece_set_up_by_the_pool_and_hits_nothing_around_it()
     {

@@ -27,17 +27,29 @@ public sealed class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_shipped_level_loads_reaches_play_and_offers_a_chain_on_screen(int level)
+    public void A_shipped_level_loads_reaches_play_and_offers_a_chain_on_screen_once_its_pile_rests(int level)
     {
         using var play = PlayfieldFixture.Shipped(level);
         play.RunUntilPlaying();
-        play.Host.RunSeconds(3);
+        // Looked at when a player could first choose: a tall level's view is still travelling down while the
+        // upper zones pour through their necks, and the falling pieces seldom touch in threes.
+        Assert.True(play.Host.RunUntil(PileRests, 20 * 60), "the pile never came to rest");
 
         Assert.Empty(play.Exceptions);
         Assert.Equal(GameState.Playing, play.Session.gameStatus);
         Assert.True(play.Session.Limit > 0);
         var onScreen = play.Follow.GetVisibleItems();
         Assert.Contains(onScreen, c => c.GetComponent<IHighlightableComponent>() is { selectable: true } && HighlightManager.GetNearMatches(c).Length >= 3);
+    }
+
+    /// <summary>No spawner is dropping pieces in and no piece that could join a chain moves faster than a unit a second.</summary>
+    private static bool PileRests()
+    {
+        foreach (var spawner in EngineObject.FindObjectsOfType<GeneratorItems>())
+            if (spawner.IsDropping) return false;
+        foreach (var piece in EngineObject.FindObjectsOfType<IHighlightableComponent>())
+            if (piece.selectable && piece.FallSpeed > 1f) return false;
+        return true;
     }
 
     [Theory]
