@@ -1,4 +1,3 @@
-using System.Collections;
 using Linkfall.Content;
 using Linkfall.Items;
 using Linkfall.Platform.Coroutines;

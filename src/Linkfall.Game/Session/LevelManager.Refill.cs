@@ -1,6 +1,4 @@
 using Linkfall.Board;
-using Linkfall.Items;
-using Linkfall.Items.Util;
 
 namespace Linkfall.Session;
 
