@@ -112,15 +112,14 @@ public sealed class Striped : Behaviour, IHittable, ISpecial, IExplodable, IPool
     }
 
     /// <summary>
-    /// The item is being destroyed: the blast starts on its own carrier and calls back two frames later. Its lines
-    /// run through the striped item wherever the hit came from: a chain hits all its pieces at the finger's end.
+    /// The item is being destroyed: the blast starts on its own carrier from <paramref name="pos"/> and calls back
+    /// two frames later. A chain hits all its pieces at the finger's end, so a striped piece drawn into a chain fires
+    /// its lines there, where the chain's preview shows them: the player aims it with the chain's last piece.
     /// </summary>
     public void Hit(Vector2 pos, Action? callback)
     {
-        _ = pos;
         LevelManager()?.CountSpecialFired();
-        var p = transform.position;
-        StripedEffect.Take().StartBlast(this, new Vector2(p.X, p.Y), callback);
+        StripedEffect.Take().StartBlast(this, pos, callback);
     }
 
     /// <summary>The items the blast from <paramref name="pos"/> would take: each line's items in turn, a crossing item once per line.</summary>

@@ -80,13 +80,13 @@ public sealed class StripedChainTests : IDisposable
     }
 
     /// <summary>
-    /// A chain whose striped piece is not its last: the chain's pieces are hit at the last one, but the blast sweeps
-    /// out from the striped piece itself, so its line runs through the striped piece and not through the chain's end.
+    /// A chain whose striped piece is not its last: the chain's pieces are hit at the last one, and the striped piece
+    /// fires its line there, through the chain's end, which is the line its preview lit while the chain was drawn.
     /// </summary>
     [Theory]
     [InlineData(1, 1f, 0f)] // a column blast in a chain along a row
     [InlineData(0, 0f, 1f)] // a row blast in a chain up a column
-    public void A_striped_piece_inside_a_chain_blasts_its_own_line_not_the_chain_end(int itemType, float stepX, float stepY)
+    public void A_striped_piece_inside_a_chain_blasts_the_line_its_preview_showed_through_the_chain_end(int itemType, float stepX, float stepY)
     {
         var step = new Vector2(stepX, stepY);
         var across = new Vector2(stepY, stepX) * 6f;
@@ -98,12 +98,15 @@ public sealed class StripedChainTests : IDisposable
         var onEndLine = field.Piece(start + 3 * step + across, 3);
         field.Host.Step();
 
-        field.Drag(chain.Select(SpecialsField.Pos).ToArray());
+        field.Press(chain.Select(SpecialsField.Pos).ToArray());
+        Assert.Contains(onEndLine.GetComponent<IHighlightableComponent>()!, field.Selection.specialHighlighed);
+        Assert.DoesNotContain(onStripedLine.GetComponent<IHighlightableComponent>()!, field.Selection.specialHighlighed);
+        field.Lift();
         Assert.True(field.RunUntilNextMove());
 
         Assert.All(chain, p => Assert.True(SpecialsField.Gone(p)));
-        Assert.True(SpecialsField.Gone(onStripedLine));
-        Assert.False(SpecialsField.Gone(onEndLine));
+        Assert.True(SpecialsField.Gone(onEndLine));
+        Assert.False(SpecialsField.Gone(onStripedLine));
         Assert.Empty(field.Play.Exceptions);
     }
 }
