@@ -100,7 +100,7 @@ public sealed class FrameAllocationTests : IDisposable
     /// tests run in parallel) can count the rest of the thread's allocation buffer as allocated, a move that allocates
     /// shows in every one.
     /// </summary>
-    private long LeastOverMoves(Func<int, List<GameObject>> row, int moveScore, int attempts = 4)
+    private long LeastOverMoves(Func<int, List<GameObject>> row, int moveScore, int attempts = 6)
     {
         long least = long.MaxValue;
         for (int i = 0; i < attempts && least > 0; i++)

@@ -91,14 +91,21 @@ public sealed class RenderListTests
             list.Collect(camera);
             list.UpdateVisibility();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        // The least of a few measures: a garbage collection during one (the tests run in parallel) can count the rest
+        // of the thread's allocation buffer as allocated; frames that allocate show in every measure.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 4 && least > 0; attempt++)
         {
-            list.Collect(camera);
-            list.UpdateVisibility();
-            list.CamerasByDepth();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                list.Collect(camera);
+                list.UpdateVisibility();
+                list.CamerasByDepth();
+            }
+            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 
     [Fact]
