@@ -78,7 +78,7 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
         }
         if (!sized) Resize(screenWidth, screenHeight);
         DrawCounters.Pass();
-        Raylib.BeginTextureMode(target);
+        FramebufferCopy.BeginTopDown(target, width, height);
         DrawLayers(renderers, clear, view, sprites);
         DrawCounters.Pass();
         Raylib.EndTextureMode();
@@ -133,7 +133,7 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
     private void Resize(int w, int h)
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = FramebufferCopy.CreateTarget(w, h);
         width = w;
         height = h;
         bakedCount = -1;
