@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Linkfall.Platform.Services;
 
 /// <summary>
-/// Holds the end of the process until a store's pending write is on disk. A return from <c>Main</c> and Ctrl+C end
-/// through the process's exit event; SIGTERM and a closed terminal (SIGHUP) through their signals, whose default
-/// (ending the process) follows the wait. A kill that can't be caught (SIGKILL, power loss) leaves the previous file
-/// whole, as every write replaces the file atomically.
+/// Holds the end of the process until a store's pending write is on disk. A return from <c>Main</c> ends through the
+/// process's exit event; Ctrl+C, Ctrl+\, SIGTERM and a closed terminal (SIGHUP) through their signals, whose default
+/// (ending the process at once) follows the wait. A kill that can't be caught (SIGKILL, power loss) leaves the
+/// previous file whole, as every write replaces the file atomically.
 /// </summary>
 public sealed class PendingWritesOnExit : IDisposable
 {
@@ -21,15 +21,19 @@ public sealed class PendingWritesOnExit : IDisposable
         signals = OperatingSystem.IsWindows()
             ? []
             : [
+                PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+                PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal),
                 PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
                 PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
             ];
     }
 
+    /// <summary>Waits for the pending writes, then stops watching the process's end.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        store.WaitForPendingWrites();
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         foreach (var signal in signals) signal.Dispose();
     }
