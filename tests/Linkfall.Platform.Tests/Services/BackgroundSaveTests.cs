@@ -107,15 +107,18 @@ public sealed class BackgroundSaveTests : IDisposable
         Put(store, 1);
         store.Save();
         Assert.True(disk.WaitForArrival());
-
+        // Saved while the first write is held, so it is written (and serialised) only after the changes below.
         Put(store, 2);
+        store.Save();
+
+        Put(store, 3);
         store.DeleteKey("Note");
         disk.Open();
 
         Assert.True(store.WaitForPendingWrites());
         var saved = new JsonFileKeyValueStore(path);
-        Assert.Equal(1, saved.GetInt("Number"));
-        Assert.Equal("profile 1", saved.GetString("Note"));
+        Assert.Equal(2, saved.GetInt("Number"));
+        Assert.Equal("profile 2", saved.GetString("Note"));
     }
 
     [Theory]
