@@ -73,6 +73,7 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
     /// <summary>True when the values came from <see cref="BackupFilePath"/> because the profile itself was unreadable.</summary>
     public bool StartedFromBackup { get; private set; }
 
+    /// <summary>Whether a save writes before it returns or through the background writer.</summary>
     public SaveWriting Writing { get; }
 
     /// <inheritdoc/>

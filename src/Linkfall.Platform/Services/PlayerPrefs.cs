@@ -34,6 +34,4 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
 
     public static bool Save() => Store.Save();
-
-    public static bool WaitForPendingWrites() => Store.WaitForPendingWrites();
 }
