@@ -87,7 +87,6 @@ public sealed class GameEnvironment : IDisposable
     private static bool OpensWindow(CommandLineOptions options) =>
         !options.Headless && options.Replay is null && !options.Soak && !options.ValidateLevels && options.Bench is null;
 
-
     private static string ContentFolder(string? given)
     {
         if (given is null) return ShippedContent();
