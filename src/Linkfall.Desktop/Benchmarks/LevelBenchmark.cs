@@ -90,7 +90,8 @@ public static class LevelBenchmark
 
     private static Figures RunLevel(CommandLineOptions options, int level, int seed, int blastRounds)
     {
-        var environment = GameEnvironment.Create(HeadlessOptions(options));
+        // The profile is written as the windowed game writes it, in the background: the frames are the ones a player gets.
+        var environment = GameEnvironment.Create(HeadlessOptions(options), Platform.Services.SaveWriting.Background);
         // The load: the scene built, then its first frame, where every piece wakes and starts.
         long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var host = Headless.HeadlessGame.StartLevel(environment, seed, level);

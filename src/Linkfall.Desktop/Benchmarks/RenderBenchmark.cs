@@ -88,7 +88,7 @@ public static class RenderBenchmark
             Console.Error.WriteLine($"linkfall: the render benchmark needs a window: {error}");
             return null;
         }
-        var environment = GameEnvironment.Create(LevelBenchmark.HeadlessOptions(options));
+        var environment = GameEnvironment.Create(LevelBenchmark.HeadlessOptions(options), Platform.Services.SaveWriting.Background);
         var engine = new Engine(options.Seed ?? 1);
         environment.Attach(engine);
         var renderer = new RaylibRenderer(engine, environment.ContentDirectory);

@@ -7,6 +7,9 @@ namespace Linkfall.Desktop.Cli;
 /// Where a run keeps its files and what it reads: the data folder (profile, log, analytics), the content folder,
 /// and the services built on them. Headless runs default to a fresh temporary folder so they never touch a player's profile;
 /// that folder is removed again when the run ends.
+/// A run in a window writes the profile in the background, so no frame waits on the disk; a run without one writes
+/// as it saves, so what a headless frame does never depends on when a writer thread runs. Either way the run's end
+/// (its shutdown, Ctrl+C, SIGTERM or a closed terminal) waits for the last write.
 /// </summary>
 public sealed class GameEnvironment : IDisposable
 {
@@ -22,9 +25,12 @@ public sealed class GameEnvironment : IDisposable
     private readonly bool developerMode;
     private readonly Profile.BoostType[] boosts;
     private readonly bool? adverts;
+    private readonly JsonFileKeyValueStore store;
+    private readonly PendingWritesOnExit? exitWait;
     private bool disposed;
 
-    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, Profile.BoostType[] boosts, bool? adverts)
+    private GameEnvironment(string dataDirectory, string contentDirectory, bool ownsDataDirectory, bool developerMode, Profile.BoostType[] boosts, bool? adverts,
+        SaveWriting saves)
     {
         this.boosts = boosts;
         this.adverts = adverts;
@@ -35,7 +41,9 @@ public sealed class GameEnvironment : IDisposable
         fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(consoleLog);
         Log.AddSink(fileLog);
-        Store = new JsonFileKeyValueStore(Path.Combine(dataDirectory, ProfileFileName));
+        store = new JsonFileKeyValueStore(Path.Combine(dataDirectory, ProfileFileName), saves);
+        Store = store;
+        exitWait = saves == SaveWriting.Background ? new PendingWritesOnExit(store) : null;
         Assets = new AssetStore(contentDirectory);
         Content.GameAssets.Register(Assets);
         AnalyticsService = new JsonLinesAnalyticsService(Path.Combine(dataDirectory, AnalyticsFileName));
@@ -50,8 +58,14 @@ public sealed class GameEnvironment : IDisposable
     public bool KeepDataDirectory { get; set; }
     public IAnalyticsService AnalyticsService { get; }
 
+    /// <summary>How this run writes the profile.</summary>
+    public SaveWriting Saves => store.Writing;
+
+    /// <param name="options">The run's command line.</param>
+    /// <param name="saves">How the profile is written; by default in the background for a run in a window, as it
+    /// saves for any other. The benchmarks ask for the background writer, as they measure the frames a player gets.</param>
     /// <exception cref="UnusableFolderException">The data folder or the content folder can't be used.</exception>
-    public static GameEnvironment Create(CommandLineOptions options)
+    public static GameEnvironment Create(CommandLineOptions options, SaveWriting? saves = null)
     {
         // An explicit but empty --data-dir is a mistake to report, not a reason to fall back to the player's own folder.
         if (options.DataDir is { } given && string.IsNullOrWhiteSpace(given))
@@ -66,8 +80,12 @@ public sealed class GameEnvironment : IDisposable
             : KeyValueStoreLocation.ResolveDataDirectory(options.DataDir, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string content = ContentFolder(options.ContentDir);
-        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Boosts.ToArray(), options.Adverts);
+        return new GameEnvironment(DataFolder.Prepare(data), content, temporary, options.Developer, options.Boosts.ToArray(), options.Adverts,
+            saves ?? (OpensWindow(options) ? SaveWriting.Background : SaveWriting.Immediate));
     }
+
+    private static bool OpensWindow(CommandLineOptions options) =>
+        !options.Headless && options.Replay is null && !options.Soak && !options.ValidateLevels && options.Bench is null;
 
     private static string ContentFolder(string? given)
     {
@@ -103,18 +121,23 @@ public sealed class GameEnvironment : IDisposable
         if (boosts.Length > 0) Profile.PreLevelBoostArming.Arm(boosts);
     }
 
-    /// <summary>Flushes the profile; false when it could not be saved (the store has logged why).</summary>
+    /// <summary>Saves the profile and waits for it to be on disk; false when it could not be saved (the store has logged why).</summary>
     public bool Shutdown()
     {
-        bool saved = Store.Save();
+        bool handedOver = Store.Save();
+        bool written = Store.WaitForPendingWrites();
         Dispose();
-        return saved;
+        return handedOver && written;
     }
 
+    /// <summary>Waits for the profile's pending write, then lets go of the run's files (and its temporary folder).</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        // Before the log's sinks go, so the writer's lines reach them, and before a temporary folder is removed under it.
+        Store.WaitForPendingWrites();
+        exitWait?.Dispose();
         Log.RemoveSink(fileLog);
         Log.RemoveSink(consoleLog);
         fileLog.Dispose();

@@ -30,8 +30,17 @@ public interface IKeyValueStore
 
     void DeleteAll();
 
-    /// <summary>Persists the values; true when they were written. Never throws.</summary>
+    /// <summary>
+    /// Persists the values, or hands a copy of them to the store's background writer; true when they were written
+    /// or handed over, false when the write failed or the store can't save. Never throws.
+    /// </summary>
     bool Save();
+
+    /// <summary>
+    /// Blocks until every save asked for so far is on disk or has failed; true when the newest one was written.
+    /// Call it before reading the file back or before the process ends.
+    /// </summary>
+    bool WaitForPendingWrites();
 
     /// <summary>Why the last save failed (a full or read-only disk), or null when it succeeded or none was tried.</summary>
     string? SaveProblem { get; }

@@ -12,30 +12,54 @@ namespace Linkfall.Platform.Services;
 /// the store starts from the backup when that is good, else empty. A key whose value can't be read
 /// is left out with a warning naming it, and the rest of the file loads; the file as it was is first
 /// copied aside. Temp files left by a save that was cut short are removed.
+/// With <see cref="SaveWriting.Background"/> a save only copies the values and one background writer does the
+/// writing (the newest copy wins, in order); <see cref="WaitForPendingWrites"/> waits for it. A failed write is
+/// logged once as a warning, on the saving thread at its next save or wait, and every save tries again.
 /// </summary>
 public sealed class JsonFileKeyValueStore : TableKeyValueStore
 {
     public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DiskSaveFileSystem.TempSuffix;
 
     private readonly bool savesBlocked;
-    // The bytes of the last file known good (read whole or written by this store): what the next save keeps as the backup.
-    private byte[]? lastGoodFile;
+    private readonly PostedLogLines writerLog = new();
+    private readonly KeyValueFileWriter writer;
+    // Null when each save writes on the caller's thread.
+    private readonly BackgroundSaveQueue? queue;
+    // The bytes of the file read whole at construction: what the first save keeps as the backup.
+    private byte[]? goodFileAtLoad;
+    private bool blockedSaveTried;
 
-    public JsonFileKeyValueStore(string filePath)
-        : this(filePath, () => DateTime.Now)
+    /// <param name="filePath">The profile file.</param>
+    /// <param name="writing">Whether a save writes before it returns or hands the values to a background writer.</param>
+    public JsonFileKeyValueStore(string filePath, SaveWriting writing = SaveWriting.Immediate)
+        : this(filePath, writing, () => DateTime.Now, DiskSaveFileSystem.Instance)
     {
     }
 
     /// <param name="filePath">The profile file.</param>
     /// <param name="clock">Names the backup of an unreadable file; tests fix it.</param>
     internal JsonFileKeyValueStore(string filePath, Func<DateTime> clock)
+        : this(filePath, SaveWriting.Immediate, clock, DiskSaveFileSystem.Instance)
+    {
+    }
+
+    /// <param name="filePath">The profile file.</param>
+    /// <param name="writing">Whether a save writes before it returns or hands the values to a background writer.</param>
+    /// <param name="clock">Names the backup of an unreadable file; tests fix it.</param>
+    /// <param name="files">What saves write through; tests hold writes at a gate or make them fail.</param>
+    internal JsonFileKeyValueStore(string filePath, SaveWriting writing, Func<DateTime> clock, ISaveFileSystem files)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         BackupFilePath = FilePath + BackupSuffix;
         RemoveLeftoverTempFiles();
         Table = new TypedValueTable(Load(clock, out savesBlocked));
+        writer = new KeyValueFileWriter(FilePath, BackupFilePath, files, writerLog, goodFileAtLoad);
+        goodFileAtLoad = null; // the writer owns it from here
+        if (writing == SaveWriting.Background)
+            queue = new BackgroundSaveQueue(writer);
+        Writing = writing;
     }
 
     public string FilePath { get; }
@@ -49,63 +73,43 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
     /// <summary>True when the values came from <see cref="BackupFilePath"/> because the profile itself was unreadable.</summary>
     public bool StartedFromBackup { get; private set; }
 
+    /// <summary>Whether a save writes before it returns or through the background writer.</summary>
+    public SaveWriting Writing { get; }
+
     /// <inheritdoc/>
-    public override string? SaveProblem => saveProblem;
+    public override string? SaveProblem => blockedSaveTried
+        ? "the unreadable profile could not be moved aside, so it is kept as it is"
+        : writer.Problem;
 
-    private string? saveProblem;
-
+    /// <summary>
+    /// Saves the values. Writing immediately, true when they are on disk. Writing in the background, a copy of the
+    /// values goes to the writer and the call returns at once with true; <see cref="WaitForPendingWrites"/> tells
+    /// how the write went. False when this store can't save at all (its unreadable file could not be moved aside).
+    /// </summary>
     public override bool Save()
     {
+        writerLog.Deliver();
         if (savesBlocked)
         {
-            saveProblem = "the unreadable profile could not be moved aside, so it is kept as it is";
+            blockedSaveTried = true;
             return false;
         }
-
-        var bytes = KeyValueJsonFormat.Write(Table.Values);
-        // Saving what the file already holds would only push the older save out of the backup.
-        if (lastGoodFile is not null && bytes.AsSpan().SequenceEqual(lastGoodFile) && File.Exists(FilePath))
+        if (queue is null)
         {
-            saveProblem = null;
-            return true;
+            bool written = writer.Write(Table.Values);
+            writerLog.Deliver();
+            return written;
         }
-        try
-        {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            if (lastGoodFile is not null)
-                WriteAtomically(BackupFilePath, lastGoodFile);
-            WriteAtomically(FilePath, bytes);
-            lastGoodFile = bytes;
-            saveProblem = null;
-            return true;
-        }
-        catch (Exception ex) when (IsFileSystemFailure(ex))
-        {
-            saveProblem = ex.Message;
-            Log.Error($"Couldn't save '{FilePath}': {ex.Message} The previous file was left as it was.");
-            return false;
-        }
+        queue.Submit(Table.Snapshot());
+        return true;
     }
 
-    private static void WriteAtomically(string path, byte[] bytes)
+    /// <inheritdoc/>
+    public override bool WaitForPendingWrites()
     {
-        var tempPath = path + TempSuffix;
-        try
-        {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, path, overwrite: true);
-        }
-        catch (Exception ex) when (IsFileSystemFailure(ex))
-        {
-            TryDelete(tempPath);
-            throw;
-        }
+        queue?.WaitForPendingWrites();
+        writerLog.Deliver();
+        return SaveProblem is null;
     }
 
     private Dictionary<string, StoredValue> Load(Func<DateTime> clock, out bool blockSaves)
@@ -127,7 +131,7 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
                 if (skipped.Count > 0)
                     ReportSkippedKeys(skipped, clock());
                 else
-                    lastGoodFile = bytes;
+                    goodFileAtLoad = bytes;
                 return file.Values;
             }
             problem = "its values no longer match the check they were saved with, so it was changed or damaged after it was saved";
@@ -178,7 +182,7 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
                 problem = $"'{BackupFilePath}' is damaged too";
                 return null;
             }
-            lastGoodFile = bytes;
+            goodFileAtLoad = bytes;
             problem = "";
             return file.Values;
         }
@@ -270,17 +274,7 @@ public sealed class JsonFileKeyValueStore : TableKeyValueStore
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (IsFileSystemFailure(ex))
-        {
-        }
-    }
+    private static void TryDelete(string path) => DiskSaveFileSystem.TryDelete(path);
 
-    private static bool IsFileSystemFailure(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+    private static bool IsFileSystemFailure(Exception ex) => DiskSaveFileSystem.IsFailure(ex);
 }

@@ -29,5 +29,8 @@ public abstract class TableKeyValueStore : IKeyValueStore
 
     public abstract bool Save();
 
+    /// <summary>A store that writes inside <see cref="Save"/> has nothing pending: true when the last save worked.</summary>
+    public virtual bool WaitForPendingWrites() => SaveProblem is null;
+
     public virtual string? SaveProblem => null;
 }

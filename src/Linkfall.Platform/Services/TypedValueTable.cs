@@ -17,6 +17,9 @@ internal sealed class TypedValueTable
 
     public IReadOnlyDictionary<string, StoredValue> Values => values;
 
+    /// <summary>A copy of the values that later changes to the table leave as it is.</summary>
+    public Dictionary<string, StoredValue> Snapshot() => new(values, values.Comparer);
+
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);

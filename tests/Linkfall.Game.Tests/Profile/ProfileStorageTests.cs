@@ -39,7 +39,7 @@ public sealed class ProfileStorageTests : IDisposable
         profile!.AddGems(50);
 
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Contains(fx.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(fx.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path, StringComparison.Ordinal));
         Assert.Equal(0, fx.Host.Engine.ExceptionCount);
 
         Directory.Delete(path + ".tmp");

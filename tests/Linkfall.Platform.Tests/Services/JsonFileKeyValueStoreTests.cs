@@ -243,7 +243,7 @@ public class JsonFileKeyValueStoreTests
     }
 
     [Fact]
-    public void Save_into_a_folder_that_cannot_exist_fails_with_an_error_and_does_not_throw()
+    public void Save_into_a_folder_that_cannot_exist_fails_with_a_warning_and_does_not_throw()
     {
         using var temp = new TempFolder();
         // A regular file where the folder should be stops the write even for root, unlike chmod.
@@ -255,9 +255,9 @@ public class JsonFileKeyValueStoreTests
 
         Assert.False(store.Save());
 
-        var error = Assert.Single(capture.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(store.FilePath, error.Message, StringComparison.Ordinal);
+        var warning = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(store.FilePath, warning.Message, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
         Assert.Equal(3, store.GetInt("Gems"));
     }
@@ -280,6 +280,6 @@ public class JsonFileKeyValueStoreTests
 
         Assert.Equal(saved, File.ReadAllBytes(path));
         Assert.Equal(5, new JsonFileKeyValueStore(path).GetInt("Gems"));
-        Assert.Equal(LogLevel.Error, Assert.Single(capture.Entries).Level);
+        Assert.Equal(LogLevel.Warning, Assert.Single(capture.Entries).Level);
     }
 }

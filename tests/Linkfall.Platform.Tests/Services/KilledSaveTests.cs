@@ -17,27 +17,13 @@ public sealed class KilledSaveTests(ITestOutputHelper output)
     // The loop saves for up to this long before the kill; its start-up is not counted.
     private const int MaxMillisecondsBeforeKill = 25;
 
-    private static string SaveLoopDll
-    {
-        get
-        {
-            // tests/Linkfall.Platform.Tests/bin/<Configuration>/<framework>/
-            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            string framework = here.Name, configuration = here.Parent!.Name;
-            var tests = here.Parent!.Parent!.Parent!.Parent!.FullName;
-            var dll = Path.Combine(tests, "Linkfall.SaveLoop", "bin", configuration, framework, "Linkfall.SaveLoop.dll");
-            if (!File.Exists(dll)) throw new FileNotFoundException("The save loop is not built next to the tests.", dll);
-            return dll;
-        }
-    }
-
     private sealed record LaneResult(int Kills, int CutShort, int LastNumber, List<string> Faults);
 
     [Fact]
     public async Task Every_save_killed_at_a_random_moment_leaves_a_profile_that_loads_whole_and_is_one_that_was_written()
     {
         var wall = Stopwatch.StartNew();
-        var dll = SaveLoopDll;
+        var dll = SaveLoopProcess.Dll;
         var lanes = Enumerable.Range(0, Lanes)
             .Select(lane => Task.Factory.StartNew(() => RunLane(dll, seed: 1000 + lane), TaskCreationOptions.LongRunning))
             .ToArray();
@@ -90,10 +76,7 @@ public sealed class KilledSaveTests(ITestOutputHelper output)
 
     private static void KillWhileSaving(string dll, string path, int milliseconds)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
-        psi.ArgumentList.Add(path);
-        using var process = Process.Start(psi)!;
+        using var process = Process.Start(SaveLoopProcess.StartInfo(dll, path))!;
         var ready = process.StandardOutput.ReadLine();
         if (ready != "ready")
             Assert.Fail($"the save loop did not start: {ready} {process.StandardError.ReadToEnd()}");
