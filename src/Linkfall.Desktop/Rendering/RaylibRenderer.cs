@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly RetainedFrame retained = new();
+    private readonly SteadyViews steadyViews = new();
     private RenderTexture2D scratch;
     private string? capturePath;
     private long captureAtFrame;
@@ -184,6 +185,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var byDepth = list.CamerasByDepth();
         cameraCount = byDepth.Length;
+        if (!retained.Enabled) steadyViews.Reset();
         if (cameras.Length < cameraCount)
         {
             cameras = new Camera[cameraCount];
@@ -198,7 +200,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var camera = byDepth[c];
             cameras[c] = camera;
-            views[c] = WorldView.Of(camera, w, h);
+            // Only a kept frame gains from a steady view: drawn directly, each frame shows the camera's exact place.
+            views[c] = retained.Enabled ? steadyViews.Of(c, camera, w, h) : WorldView.Of(camera, w, h);
             var seen = list.Collect(camera);
             if (renderers.Length < n + seen.Length) Array.Resize(ref renderers, Math.Max(n + seen.Length, renderers.Length * 2));
             rendererStart[c] = n;
