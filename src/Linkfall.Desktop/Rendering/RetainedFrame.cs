@@ -135,9 +135,7 @@ internal sealed class RetainedFrame : IDisposable
         if (valid && !redrawAll)
         {
             Region.AddChanges(previous.AsSpan(0, previousCount), current.AsSpan(0, currentCount));
-            if (Environment.GetEnvironmentVariable("LF_DBG") is not null) Dump();
-            if (Region.IsEmpty) kind = FrameRedraw.Nothing;
-            else if (Region.Area <= window * WholeAbove) kind = FrameRedraw.Part;
+            kind = Classify(Region, window);
         }
         valid = true;
         switch (kind)
@@ -158,25 +156,11 @@ internal sealed class RetainedFrame : IDisposable
         return Last = kind;
     }
 
-    private void Dump()
+    /// <summary>How a kept frame with <paramref name="region"/> dirty in a window of <paramref name="windowPixels"/> is drawn.</summary>
+    public static FrameRedraw Classify(DirtyRegion region, long windowPixels)
     {
-        var sb = new System.Text.StringBuilder();
-        int n = Math.Min(previousCount, currentCount);
-        sb.Append($"frame {Skipped + Partly + Wholly} counts {previousCount}/{currentCount} area {Region.Area}: ");
-        int shown = 0;
-        for (int i = 0; i < n && shown < 12; i++)
-        {
-            if (!ReferenceEquals(previous[i].Source, current[i].Source)) { sb.Append($"[order@{i}] "); shown++; continue; }
-            if (previous[i].Key != current[i].Key)
-            {
-                var a = previous[i].Key; var b = current[i].Key;
-                string what = a.Picture?.Equals(b.Picture) == false ? "pic" : a.Transform != b.Transform ? "xf" : a.Color != b.Color ? "col" : a.Shape != b.Shape ? "shape" : a.More != b.More ? "more" : "detail";
-                string name = current[i].Source is Linkfall.Platform.Component c ? c.gameObject.name : current[i].Source.GetType().Name;
-                sb.Append($"{name}:{what}:{current[i].Bounds.Width}x{current[i].Bounds.Height} ");
-                shown++;
-            }
-        }
-        Console.Error.WriteLine(sb.ToString());
+        if (region.IsEmpty) return FrameRedraw.Nothing;
+        return region.Area <= windowPixels * WholeAbove ? FrameRedraw.Part : FrameRedraw.Whole;
     }
 
     /// <summary>Starts drawing into the kept frame, in window coordinates.</summary>
