@@ -53,6 +53,8 @@ internal static class DrawRecords
         var low = -sprite.pivot * size;
         key = new DrawKey(sprite, m, renderer.color, new Vector4(size, 0f, 0f), more, detail.Value);
         bounds = PixelBox.Around(low, low + size, m);
+        // A sliced sprite without borders is drawn at the sprite's own size.
+        if (size != sprite.size) bounds = bounds.Union(PixelBox.Around(-sprite.pivot * sprite.size, (Vector2.One - sprite.pivot) * sprite.size, m));
     }
 
     public static void Line(LineRenderer line, in Matrix3x2 worldToScreen, float pixelsPerUnit, out DrawKey key, out PixelBox bounds)

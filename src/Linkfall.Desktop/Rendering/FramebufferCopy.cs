@@ -48,13 +48,17 @@ internal static class FramebufferCopy
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Copies the <paramref name="width"/> x <paramref name="height"/> pixels of <paramref name="source"/> onto the window.</summary>
+    /// <summary>
+    /// Copies the <paramref name="width"/> x <paramref name="height"/> pixels of <paramref name="source"/> onto the
+    /// window's top-left corner (where drawing in window coordinates puts them, also in a window taller than the game).
+    /// </summary>
     public static void ToWindow(in RenderTexture2D source, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(0, 0, width, height, 0, height, width, 0, ColorBufferBit);
+        int top = Math.Max(Raylib.GetRenderHeight(), height);
+        Blit(0, 0, width, height, 0, top, width, top - height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -69,7 +69,10 @@ internal sealed class RetainedFrame : IDisposable
     /// <summary>Starts a frame's list; last frame's is kept to compare against.</summary>
     public void BeginRecords()
     {
+        int stale = previousCount;
         (previous, current) = (current, previous);
+        // The reused list still holds the records of the frame before last: let go of what they point at.
+        Array.Clear(current, 0, stale);
         previousCount = currentCount;
         currentCount = 0;
         reuseCursor = 0;
