@@ -160,8 +160,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 retained.EndDrawing();
                 break;
         }
+        if (redraw != FrameRedraw.Direct)
+        {
+            Timer.Mark(PassTimer.Part.Copy);
+            retained.ToWindow();
+        }
         Timer.Mark(PassTimer.Part.Present);
-        if (redraw != FrameRedraw.Direct) retained.ToWindow();
         if (checkNext)
         {
             checkNext = false;
