@@ -11,6 +11,9 @@ namespace Linkfall.Desktop.Rendering;
 /// cleared and drawn again. They are baked once they have not moved for a frame; while they move (the camera
 /// scrolls) they are drawn directly, as before. "Not moved" allows a quarter of a pixel: a settling camera creeps
 /// by hundredths of a pixel for seconds, and a backdrop up to a quarter pixel off its exact place looks the same.
+/// Each frame plans once how the backdrop is put down (<see cref="Plan"/>) and then puts it down as often as the
+/// frame is drawn (<see cref="Draw"/>: once, or once for each dirty rectangle of a kept frame, copying only that
+/// rectangle of the texture).
 /// </summary>
 internal sealed class Backdrop(TextureCache textures) : IDisposable
 {
