@@ -1,4 +1,3 @@
-using System.Numerics;
 using Linkfall.Platform;
 using Linkfall.Platform.Hosting;
 using Linkfall.Platform.Rendering;
@@ -22,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly FontLibrary fonts;
     private readonly MaskBuffer masks;
     private readonly Backdrop backdrop;
+    private readonly SpriteDrawer sprites;
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly RetainedFrame retained = new();
@@ -50,13 +50,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         masks = new MaskBuffer();
         backdrop = new Backdrop(textures);
         if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
-        var sprites = new SpriteDrawer(textures);
+        sprites = new SpriteDrawer(textures);
         world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks, backdrop, Timer);
         ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts), new TextBounds(fonts));
-        Sprites = sprites;
     }
-
-    private SpriteDrawer Sprites { get; }
 
     /// <summary>Times the parts of each frame when enabled (the render benchmark's breakdown).</summary>
     internal PassTimer Timer { get; } = new();
@@ -84,9 +81,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The kept frame's use: frames copied unchanged, partly and wholly drawn, drawn directly; pixels drawn again.</summary>
     internal (long Skipped, long Partly, long Wholly, long Directly, long DirtyPixels, long PartPixels) KeptFrameUse
         => (retained.Skipped, retained.Partly, retained.Wholly, retained.Directly, retained.DirtyPixels, retained.PartPixels);
-
-    /// <summary>How the last frame was put on the window.</summary>
-    internal FrameRedraw LastRedraw => retained.Last;
 
     /// <summary>
     /// The last checked frame (see <see cref="CheckNextFrame"/>): how it was drawn; how it differs from the same
@@ -211,7 +205,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             rendererStart[c] = n;
             seen.CopyTo(renderers.AsSpan(n));
             n += seen.Length;
-            if (c == 0) backdropLayers = backdrop.Plan(seen, background, views[0], w, h, Sprites);
+            if (c == 0) backdropLayers = backdrop.Plan(seen, background, views[0], w, h, sprites);
         }
         rendererStart[cameraCount] = n;
         ui.Collect(list, h);
