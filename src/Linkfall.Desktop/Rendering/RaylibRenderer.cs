@@ -265,6 +265,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private (FrameRedraw, int, int, int, int) CheckAgainstWhole(FrameRedraw redraw, int w, int h)
     {
         var kept = ReadWindow();
+        if (redraw == FrameRedraw.Direct)
+        {
+            // Drawn straight to the window already (masks switch render targets, so no scratch frame): drawn again, it must look the same.
+            DrawContent(null, ReadOnlySpan<DrawRecord>.Empty, PixelBox.Screen(w, h));
+            var (again, againMax) = Difference(kept, ReadWindow());
+            return (redraw, again, againMax, 0, 0);
+        }
         if (scratch.Id == 0 || scratch.Texture.Width != w || scratch.Texture.Height != h)
         {
             if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
