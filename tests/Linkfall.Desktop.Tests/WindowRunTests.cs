@@ -116,6 +116,35 @@ public sealed class WindowRunTests : IDisposable
             Assert.True(root.GetProperty("partMs").GetProperty(part).GetDouble() > 0, $"no time measured for {part}: {line}");
     }
 
+    [WindowFact]
+    public void A_kept_frame_drawn_again_only_where_it_changed_looks_as_drawn_whole_through_the_fall_the_rest_and_moves()
+    {
+        var run = Game("--bench", "render", "--level", "1", "--json", "--window", "270x480");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
+        // A level at rest mostly copies its kept frame or draws a little of it again.
+        var kept = root.GetProperty("keptFrame");
+        Assert.True(kept.GetProperty("unchanged").GetDouble() > 0, line);
+        Assert.True(kept.GetProperty("partly").GetDouble() > 0, line);
+        Assert.True(kept.GetProperty("unchanged").GetDouble() + kept.GetProperty("partly").GetDouble() > 300, line);
+        Assert.Equal(0, kept.GetProperty("directly").GetDouble());
+        // Sampled frames of the pile's fall, its rest and the bot's moves, as shown, against whole redraws of the same state.
+        var check = root.GetProperty("keptFrameCheck");
+        Assert.True(check.GetProperty("moves").GetDouble() >= 1, line);
+        Assert.True(check.GetProperty("samples").GetDouble() >= 40, line);
+        Assert.True(check.GetProperty("partly").GetDouble() >= 20, line);
+        Assert.True(check.GetProperty("maxDifference").GetDouble() <= 1, line);
+        Assert.True(check.GetProperty("differentPixels").GetDouble() < 270 * 480 / 100, line);
+        foreach (var phase in new[] { "fallShare", "settledShare", "movesShare" })
+            Assert.True(check.TryGetProperty(phase, out var share) && share.GetDouble() < 0.01, $"{phase}: {line}");
+        // A frame drawn whole costs what it did; one drawn in part costs less.
+        Assert.True(root.GetProperty("wholeRenderMs").GetProperty("p50").GetDouble() > 0, line);
+    }
+
     private static void AssertColor((byte R, byte G, byte B) expected, (byte R, byte G, byte B, byte A) actual, string where)
     {
         bool near = Math.Abs(expected.R - actual.R) <= 6 && Math.Abs(expected.G - actual.G) <= 6 && Math.Abs(expected.B - actual.B) <= 6;

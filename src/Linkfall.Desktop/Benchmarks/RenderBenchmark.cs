@@ -100,12 +100,21 @@ public static class RenderBenchmark
             engine.Scenes.LoadSceneNow(Linkfall.Content.GameScenes.LevelSceneName(level));
             const float Dt = 1f / 60f;
             double now = 0;
-            for (int i = 0; i < LevelWarmupFrames; i++) engine.RunFrame(Dt, now += Dt);
+            int windowPixels = Screen.width * Screen.height;
+            var checks = new KeptFrameCheck();
+            for (int i = 0; i < LevelWarmupFrames; i++)
+            {
+                bool check = i >= 60 && i % 40 == 0;
+                if (check) renderer.CheckNextFrame();
+                engine.RunFrame(Dt, now += Dt);
+                if (check) checks.Take(renderer, "fall", windowPixels);
+            }
             var sampler = new FrameSampler(MeasuredFrames);
             var render = new double[MeasuredFrames];
             var counts = new FrameCounts(MeasuredFrames);
             int count = 0;
             var backdropBefore = renderer.BackdropUse;
+            var keptBefore = renderer.KeptFrameUse;
             var wall = Stopwatch.StartNew();
             for (int i = 0; i < MeasuredFrames && !Raylib.WindowShouldClose(); i++)
             {
@@ -117,22 +126,53 @@ public static class RenderBenchmark
             }
             double seconds = wall.Elapsed.TotalSeconds;
             var backdropAfter = renderer.BackdropUse;
+            var keptAfter = renderer.KeptFrameUse;
+            for (int i = 0; i < 3; i++)
+            {
+                renderer.CheckNextFrame();
+                engine.RunFrame(Dt, now += Dt);
+                checks.Take(renderer, "settled", windowPixels);
+            }
             renderer.Timer.Enabled = true;
             for (int i = 0; i < TimedFrames && !Raylib.WindowShouldClose(); i++) engine.RunFrame(Dt, now += Dt);
             renderer.Timer.Enabled = false;
-            var check = CheckBackdrop(renderer, options.Screenshot);
+            var parts = TimedParts(renderer);
+            // What a frame costs when everything must be drawn again (the whole pile moving): every frame drawn whole.
+            renderer.RedrawsAll = true;
+            var whole = new double[WholeFrames];
+            int wholeCount = 0;
+            for (int i = 0; i < WholeFrames && !Raylib.WindowShouldClose(); i++)
+            {
+                engine.RunFrame(Dt, now += Dt);
+                whole[wholeCount++] = engine.RenderTicksLastFrame * 1000.0 / Stopwatch.Frequency;
+            }
+            renderer.Timer.Reset();
+            renderer.Timer.Enabled = true;
+            for (int i = 0; i < TimedFrames && !Raylib.WindowShouldClose(); i++) engine.RunFrame(Dt, now += Dt);
+            renderer.Timer.Enabled = false;
+            renderer.RedrawsAll = false;
+            var wholeParts = TimedParts(renderer);
+            var backdropCheck = CheckBackdrop(renderer, options.Screenshot);
+            int moves = MakeMoves(engine, renderer, level, options.Seed ?? 1, checks, windowPixels, () => now += Dt, Dt);
             double fps = seconds > 0 ? sampler.Count / seconds : 0;
             var result = new BenchmarkResult("render", sampler, engine.ExceptionCount,
                 ("level", level), ("fps", fps), ("renderFps", 1000.0 / Math.Max(FrameSampler.Percentile(render[..count], 50), 1e-6)),
                 ("width", Screen.width), ("height", Screen.height));
             result.AddPercentiles("renderMs", FrameSampler.Percentile(render[..count], 50), FrameSampler.Percentile(render[..count], 99));
             result.AddPercentiles("physicsMs", sampler.PhysicsPercentileMs(50), sampler.PhysicsPercentileMs(99));
+            result.AddPercentiles("wholeRenderMs", FrameSampler.Percentile(whole[..wholeCount], 50), FrameSampler.Percentile(whole[..wholeCount], 99));
             result.AddGroup("perFrame", counts.Medians());
             result.AddGroup("backdrop", ("copies", backdropAfter.Copies - backdropBefore.Copies), ("bakes", backdropAfter.Bakes - backdropBefore.Bakes));
-            var parts = new (string, double)[PassTimer.Names.Length];
-            for (int i = 0; i < parts.Length; i++) parts[i] = (PassTimer.Names[i], renderer.Timer.MeanMs((PassTimer.Part)i));
+            long partly = keptAfter.Partly - keptBefore.Partly;
+            result.AddGroup("keptFrame",
+                ("unchanged", keptAfter.Skipped - keptBefore.Skipped), ("partly", partly),
+                ("wholly", keptAfter.Wholly - keptBefore.Wholly), ("directly", keptAfter.Directly - keptBefore.Directly),
+                ("meanDirtyShare", count == 0 ? 0 : (double)(keptAfter.DirtyPixels - keptBefore.DirtyPixels) / count / windowPixels),
+                ("meanPartShare", partly == 0 ? 0 : (double)(keptAfter.PartPixels - keptBefore.PartPixels) / partly / windowPixels));
             result.AddGroup("partMs", parts);
-            if (check is { } c) result.AddGroup("backdropCheck", ("differentPixels", c.Pixels), ("maxDifference", c.MaxDifference));
+            result.AddGroup("wholePartMs", wholeParts);
+            if (backdropCheck is { } c) result.AddGroup("backdropCheck", ("differentPixels", c.Pixels), ("maxDifference", c.MaxDifference));
+            result.AddGroup("keptFrameCheck", [.. checks.Figures(), ("moves", moves)]);
             return result;
         }
         finally
@@ -142,6 +182,47 @@ public static class RenderBenchmark
             GameWindow.Close();
             environment.Shutdown();
             AudioOutput.Use(null);
+        }
+    }
+
+    /// <summary>Frames drawn whole after the timed ones, for what a frame costs when everything changes.</summary>
+    public const int WholeFrames = 240;
+
+    /// <summary>Moves the bot makes after the measuring, with checks of the kept frame through each move's blast and fall.</summary>
+    public const int CheckedMoves = 2;
+
+    private static (string, double)[] TimedParts(RaylibRenderer renderer)
+    {
+        var parts = new (string, double)[PassTimer.Names.Length];
+        for (int i = 0; i < parts.Length; i++) parts[i] = (PassTimer.Names[i], renderer.Timer.MeanMs((PassTimer.Part)i));
+        return parts;
+    }
+
+    /// <summary>
+    /// Lets the bot make <see cref="CheckedMoves"/> moves through the window's input path, checking every fifth frame
+    /// of it (the chain drawn, the blast, the fall and the refill). Returns the moves made.
+    /// </summary>
+    private static int MakeMoves(Engine engine, RaylibRenderer renderer, int level, int seed, KeptFrameCheck checks, int windowPixels, Func<double> tick, float dt)
+    {
+        var finger = new ScriptedInput();
+        var input = engine.Input;
+        engine.Input = finger;
+        try
+        {
+            int frame = 0;
+            using var host = new BenchmarkBotHost(engine, () =>
+            {
+                bool check = ++frame % 5 == 0;
+                if (check) renderer.CheckNextFrame();
+                engine.RunFrame(dt, tick());
+                if (check) checks.Take(renderer, "moves", windowPixels);
+            });
+            var played = Bot.BotRun.PlayOn(host, finger, level, seed, Bot.BotKind.Greedy, CheckedMoves, 1500);
+            return played.Moves;
+        }
+        finally
+        {
+            engine.Input = input;
         }
     }
 

@@ -11,6 +11,9 @@ namespace Linkfall.Desktop.Rendering;
 /// cleared and drawn again. They are baked once they have not moved for a frame; while they move (the camera
 /// scrolls) they are drawn directly, as before. "Not moved" allows a quarter of a pixel: a settling camera creeps
 /// by hundredths of a pixel for seconds, and a backdrop up to a quarter pixel off its exact place looks the same.
+/// Each frame plans once how the backdrop is put down (<see cref="Plan"/>) and then puts it down as often as the
+/// frame is drawn (<see cref="Draw"/>: once, or once for each dirty rectangle of a kept frame, copying only that
+/// rectangle of the texture).
 /// </summary>
 internal sealed class Backdrop(TextureCache textures) : IDisposable
 {
@@ -26,12 +29,16 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
     private readonly Layer[] previous = new Layer[MaxLayers];
     private readonly Layer[] baked = new Layer[MaxLayers];
     private int currentCount, previousCount, bakedCount = -1;
-    private Linkfall.Platform.Color previousClear, bakedClear;
+    private Linkfall.Platform.Color previousClear, bakedClear, planClear;
+    private Way planned;
+    private long bakedVersion;
     private RenderTexture2D target;
     private int width, height;
 
     /// <summary>Off, the backdrop is always cleared and drawn directly (a check that the copy looks the same).</summary>
     public bool Enabled { get; set; } = true;
+
+    private enum Way { Clear, Layers, Copy }
 
     /// <summary>Frames whose backdrop was copied from the texture (the render benchmark reports it).</summary>
     public long Copies { get; private set; }
@@ -40,10 +47,11 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
     public long Bakes { get; private set; }
 
     /// <summary>
-    /// Clears the window and draws the leading view-covering sprites of <paramref name="renderers"/>, from the texture
-    /// when they are unchanged. Returns how many renderers it drew (the caller draws the rest).
+    /// Decides how the window's clear and the leading view-covering sprites of <paramref name="renderers"/> are put
+    /// down this frame, baking the texture again when they came to rest elsewhere. Returns how many renderers the
+    /// backdrop takes (the caller draws the rest); <see cref="Draw"/> then puts it down, as often as the frame asks.
     /// </summary>
-    public int Draw(ReadOnlySpan<Renderer> renderers, Linkfall.Platform.Color clear, in WorldView view, int screenWidth, int screenHeight, SpriteDrawer sprites)
+    public int Plan(ReadOnlySpan<Renderer> renderers, Linkfall.Platform.Color clear, in WorldView view, int screenWidth, int screenHeight, SpriteDrawer sprites)
     {
         (previousCount, currentCount) = (currentCount, 0);
         current.AsSpan(0, previousCount).CopyTo(previous);
@@ -53,41 +61,72 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
             current[currentCount++] = layer;
         }
         var clearedWith = previousClear;
+        var plannedBefore = planned;
         previousClear = clear;
-        if (currentCount == 0)
-        {
-            Clear(clear);
-            return 0;
-        }
+        planClear = clear;
         bool sized = screenWidth == width && screenHeight == height && target.Id != 0;
-        if (!Enabled)
+        if (currentCount == 0) planned = Way.Clear;
+        else if (!Enabled) planned = Way.Layers;
+        else if (sized && bakedCount == currentCount && bakedClear == clear && Same(baked, current, currentCount)) planned = Way.Copy;
+        else if (!(previousCount == currentCount && clearedWith == clear && Same(previous, current, currentCount))) planned = Way.Layers;
+        else
         {
-            DrawLayers(renderers, clear, view, sprites);
-            return currentCount;
+            if (!sized) Resize(screenWidth, screenHeight);
+            Bake(renderers, view, sprites);
+            planned = Way.Copy;
         }
-        if (sized && bakedCount == currentCount && bakedClear == clear && Same(baked, current, currentCount))
+        if (planned == Way.Copy) Copies++;
+        // The picture changes with the way it is put down, a new bake, or layers drawn anywhere but exactly where
+        // they were (the clear colour is the camera's record).
+        bool samePicture = planned == plannedBefore && planned switch
         {
-            Copy();
-            return currentCount;
-        }
-        bool still = previousCount == currentCount && clearedWith == clear && Same(previous, current, currentCount);
-        if (!still)
+            Way.Copy => bakedVersion == Bakes,
+            Way.Layers => clearedWith == clear && previousCount == currentCount && current.AsSpan(0, currentCount).SequenceEqual(previous.AsSpan(0, previousCount)),
+            _ => true,
+        };
+        if (!samePicture) Version++;
+        bakedVersion = Bakes;
+        return currentCount;
+    }
+
+    /// <summary>
+    /// Changes whenever the backdrop's pixels may have: two frames with the same version and clear colour put down
+    /// the same backdrop.
+    /// </summary>
+    public long Version { get; private set; }
+
+    /// <summary>
+    /// Puts the planned backdrop down: cleared, drawn, or copied from the texture onto the window or, with
+    /// <paramref name="into"/>, onto that kept frame where <paramref name="clip"/> says (a scissor in force).
+    /// </summary>
+    public void Draw(ReadOnlySpan<Renderer> renderers, in WorldView view, SpriteDrawer sprites, RenderTexture2D? into, in PixelBox clip, bool clipped)
+    {
+        switch (planned)
         {
-            DrawLayers(renderers, clear, view, sprites);
-            return currentCount;
+            case Way.Clear:
+                Clear(planClear);
+                return;
+            case Way.Layers:
+                DrawLayers(renderers, planClear, view, sprites);
+                return;
         }
-        if (!sized) Resize(screenWidth, screenHeight);
+        DrawCounters.Flush();
+        if (!clipped) DrawCounters.Fill();
+        if (into is { } frame) FramebufferCopy.Region(target, frame, clip, clipped);
+        else FramebufferCopy.ToWindow(target, width, height);
+    }
+
+    private void Bake(ReadOnlySpan<Renderer> renderers, in WorldView view, SpriteDrawer sprites)
+    {
         DrawCounters.Pass();
         FramebufferCopy.BeginTopDown(target, width, height);
-        DrawLayers(renderers, clear, view, sprites);
+        DrawLayers(renderers, planClear, view, sprites);
         DrawCounters.Pass();
         Raylib.EndTextureMode();
         current.AsSpan(0, currentCount).CopyTo(baked);
         bakedCount = currentCount;
-        bakedClear = clear;
+        bakedClear = planClear;
         Bakes++;
-        Copy();
-        return currentCount;
     }
 
     /// <summary>
@@ -120,14 +159,6 @@ internal sealed class Backdrop(TextureCache textures) : IDisposable
     {
         Raylib.ClearBackground(clear.ToRaylib());
         DrawCounters.Fill();
-    }
-
-    private void Copy()
-    {
-        DrawCounters.Flush();
-        DrawCounters.Fill();
-        FramebufferCopy.ToWindow(target, width, height);
-        Copies++;
     }
 
     private void Resize(int w, int h)

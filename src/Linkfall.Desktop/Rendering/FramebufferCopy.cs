@@ -48,14 +48,36 @@ internal static class FramebufferCopy
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Copies the <paramref name="width"/> x <paramref name="height"/> pixels of <paramref name="source"/> onto the window.</summary>
+    /// <summary>
+    /// Copies the <paramref name="width"/> x <paramref name="height"/> pixels of <paramref name="source"/> onto the
+    /// window's top-left corner (where drawing in window coordinates puts them, also in a window taller than the game).
+    /// </summary>
     public static void ToWindow(in RenderTexture2D source, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(0, 0, width, height, 0, height, width, 0, ColorBufferBit);
+        int top = Math.Max(Raylib.GetRenderHeight(), height);
+        Blit(0, 0, width, height, 0, top, width, top - height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>
+    /// Copies the pixels of <paramref name="box"/> from <paramref name="source"/> to the same place in
+    /// <paramref name="destination"/> (both made by <see cref="CreateTarget"/>, so a memory copy) and leaves the
+    /// destination bound. A scissor would make GL draw the copy instead, so it is lifted for the copy and, when
+    /// <paramref name="clipped"/>, set again after it.
+    /// </summary>
+    public static void Region(in RenderTexture2D source, in RenderTexture2D destination, in PixelBox box, bool clipped)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clipped) Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, destination.Id);
+        // raylib hands its arguments to glBlitFramebuffer as they are: corners, not sizes.
+        Blit(box.X0, box.Y0, box.X1, box.Y1, box.X0, box.Y0, box.X1, box.Y1, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, destination.Id);
+        if (clipped) Rlgl.EnableScissorTest();
     }
 
     [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]

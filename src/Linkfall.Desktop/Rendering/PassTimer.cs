@@ -11,9 +11,9 @@ namespace Linkfall.Desktop.Rendering;
 /// </summary>
 internal sealed class PassTimer
 {
-    public enum Part { Clear, Masks, Background, World, Items, Level, Water, Interface, Present }
+    public enum Part { Clear, Masks, Background, World, Items, Level, Water, Interface, Copy, Present }
 
-    public static readonly string[] Names = ["clear", "masks", "background", "world", "items", "level", "water", "interface", "present"];
+    public static readonly string[] Names = ["clear", "masks", "background", "world", "items", "level", "water", "interface", "copy", "present"];
 
     private static readonly Action? Finish = LoadGlFinish();
     private readonly double[] totals = new double[Names.Length];
