@@ -19,6 +19,11 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public Sprite[] Sprites { get; set; } = Array.Empty<Sprite>();
     /// <summary>The same pictures without the colour's symbol, shown while the player has the symbols off; empty when there are none.</summary>
     public Sprite[] PlainSprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>
+    /// This part is the colour's symbol itself: while the player has the symbols off it is not drawn at all (a part
+    /// with <see cref="PlainSprites"/> shows those instead).
+    /// </summary>
+    public bool SymbolOnly { get; set; }
     /// <summary>Preview for the authoring tools; the game does not draw it.</summary>
     public Sprite? randomEditorSprite { get; set; }
     public IHighlightableComponent? IHighlightableComponent;
@@ -27,9 +32,9 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public bool RandomColorOnAwake = true;
 
     // Per item, since a follower may recolour other parts while the list is being walked; made with the item, so
-    // its first hand-out from the pool allocates nothing.
+    // its first hand-out from the pool allocates nothing; a piece has three colour parts (itself, its ball, its symbol).
     private readonly List<IColorChangable> followers = new(2);
-    private readonly List<IColorableComponent> colourParts = new(2);
+    private readonly List<IColorableComponent> colourParts = new(4);
     // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
     [ThreadStatic]
     private static List<Collider2D>? overlapScratchList;
@@ -61,8 +66,11 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     /// <summary>Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says.</summary>
     public void ShowColourPicture()
     {
+        var own = GetComponent<SpriteRenderer>();
+        if (own is null) return;
+        if (SymbolOnly) own.enabled = PieceSymbols.Shown;
         var pictures = !PieceSymbols.Shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
-        if (color >= 0 && color < pictures.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = pictures[color];
+        if (color >= 0 && color < pictures.Length) own.sprite = pictures[color];
     }
 
     /// <summary>Draws a random colour and gives it to every colour part of the item, so a composite item shows one colour.</summary>
