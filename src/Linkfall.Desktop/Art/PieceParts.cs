@@ -78,6 +78,18 @@ public static class PieceParts
         return canvas;
     }
 
+    /// <summary>
+    /// A piece in one picture, for drawing it while it stands upright: <paramref name="ball"/> with <paramref name="mark"/>
+    /// laid over it, the mark's middle <paramref name="markRaise"/> pixels above the picture's, as the two are drawn apart.
+    /// </summary>
+    public static Canvas Whole(Canvas ball, Canvas mark, float markRaise)
+    {
+        var canvas = new Canvas(Size, Size);
+        canvas.Draw(ball, 0f, 0f);
+        canvas.Draw(mark, 0f, -markRaise);
+        return canvas;
+    }
+
     /// <summary>The multicolour piece's white ball and its drop shadow.</summary>
     public static Canvas MulticolorBall()
     {
@@ -121,11 +133,15 @@ public static class PieceParts
     /// <summary>Every piece part in its cell of the shared piece texture (see <see cref="PieceAtlas"/>).</summary>
     public static Canvas Atlas(Func<string, Canvas?> draw)
     {
+        var cells = PieceAtlas.Cells;
+        var pictures = new Canvas?[cells.Count];
+        // The cells are independent pictures: painting them side by side shortens the wait for the texture.
+        Parallel.For(0, cells.Count, i => pictures[i] = draw(cells[i]));
         var canvas = new Canvas(PieceAtlas.TextureWidth, PieceAtlas.TextureHeight);
-        foreach (var cell in PieceAtlas.Cells)
+        for (var i = 0; i < cells.Count; i++)
         {
-            var picture = draw(cell) ?? throw new InvalidOperationException($"No picture for the piece texture's cell '{cell}'.");
-            var (x, y) = PieceAtlas.CellCorner(cell);
+            var picture = pictures[i] ?? throw new InvalidOperationException($"No picture for the piece texture's cell '{cells[i]}'.");
+            var (x, y) = PieceAtlas.CellCorner(cells[i]);
             canvas.Draw(picture, x, y);
         }
 

@@ -54,15 +54,16 @@ public static class ItemTemplates
 
     /// <summary>A plain piece: random colour at each hand-out, chain highlight, destruction, sounds and the frozen-pile control.</summary>
     public static GameObject BuildPlainItem()
-        => BuildPiece(PieceAtlas.PerColor(PieceAtlas.Ball), PieceAtlas.PerColor(PieceAtlas.Symbol, PieceAtlas.SymbolSize), null, PieceAtlas.BallCentre);
+    {
+        var balls = PieceAtlas.PerColor(PieceAtlas.Ball);
+        var pieces = PieceAtlas.PerColor(PieceAtlas.Piece);
+        return BuildPiece(new PieceLook(pieces, balls, balls, PieceAtlas.PerColor(PieceAtlas.Symbol, PieceAtlas.SymbolSize), null, PieceAtlas.BallCentre));
+    }
 
     /// <summary>
-    /// A coloured piece drawn as <paramref name="balls"/> (one per colour, upright) with <paramref name="marks"/> over
-    /// them, turning with the body, their middle <paramref name="markCentre"/> units above the picture's. Marks with
-    /// <paramref name="plainMarks"/> show those while the symbols are off; marks without are the colour's symbol
-    /// alone and are then not drawn.
+    /// A coloured piece in the look <paramref name="look"/>: a picture upright, the mark as its child turning with the body.
     /// </summary>
-    internal static GameObject BuildPiece(Sprite[] balls, Sprite[] marks, Sprite[]? plainMarks, float markCentre)
+    internal static GameObject BuildPiece(PieceLook look)
     {
         var root = new GameObject(PlainItem) { tag = "Item", layer = GameLayers.Item };
         AddBody(root);
@@ -84,32 +85,35 @@ public static class ItemTemplates
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
         var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = balls[0];
+        renderer.sprite = PieceSymbols.Shown ? look.Pictures[0] : look.PlainPictures[0];
         renderer.sortingLayerName = SortingLayer.Item1;
         var colour = picture.AddComponent<IColorableComponent>();
-        colour.Sprites = balls;
+        colour.Sprites = look.Pictures;
+        colour.PlainSprites = look.PlainPictures;
+        colour.TurnedSprites = look.Balls;
         colour.RandomColorOnAwake = false;
         picture.AddComponent<VisibilityListener>();
-        AddSymbol(picture.transform, marks, plainMarks, markCentre);
+        AddMark(picture.transform, look);
         return root;
     }
 
-    // The turning mark over a piece's ball, coloured with the piece.
-    private static void AddSymbol(Transform picture, Sprite[] marks, Sprite[]? plainMarks, float centre)
+    // The turning mark over a piece's ball, coloured with the piece; drawn only while the piece is turned.
+    private static void AddMark(Transform picture, PieceLook look)
     {
         var symbol = new GameObject(UprightBall.SymbolName);
         symbol.transform.SetParent(picture, false);
-        symbol.transform.localPosition = new Vector3(0f, centre, 0f);
+        symbol.transform.localPosition = new Vector3(0f, look.MarkCentre, 0f);
         var renderer = symbol.AddComponent<SpriteRenderer>();
         renderer.sortingLayerName = SortingLayer.Item1;
         renderer.sortingOrder = SymbolOrder;
+        renderer.sprite = look.PlainMarks is not null && !PieceSymbols.Shown ? look.PlainMarks[0] : look.Marks[0];
+        renderer.enabled = false;
         var colour = symbol.AddComponent<IColorableComponent>();
-        colour.Sprites = marks;
-        colour.PlainSprites = plainMarks ?? Array.Empty<Sprite>();
-        colour.SymbolOnly = plainMarks is null;
+        colour.Sprites = look.Marks;
+        colour.PlainSprites = look.PlainMarks ?? Array.Empty<Sprite>();
+        colour.SymbolOnly = look.PlainMarks is null;
+        colour.TurningMark = true;
         colour.RandomColorOnAwake = false;
-        renderer.sprite = plainMarks is not null && !PieceSymbols.Shown ? plainMarks[0] : marks[0];
-        renderer.enabled = plainMarks is not null || PieceSymbols.Shown;
     }
 
     internal static ItemSound PieceSounds()

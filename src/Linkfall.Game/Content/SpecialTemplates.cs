@@ -26,10 +26,6 @@ public static class SpecialTemplates
     /// <summary>The arrows' angles in the order of the striped lines: row, column, the two diagonals.</summary>
     public static readonly float[] ArrowAngles = { 0f, 90f, Striped.DiagonalAngle, -Striped.DiagonalAngle };
 
-    public static string SpiralBombSpriteName(int color) => "spiral_bomb_" + color.ToString(CultureInfo.InvariantCulture);
-
-    public static string FlowerPieceSpriteName(int color) => "flower_item_" + color.ToString(CultureInfo.InvariantCulture);
-
     public static void Register()
     {
         TemplateLibrary.Register(StripedPiece, Striped.PoolTag, BuildStriped);
@@ -79,8 +75,10 @@ public static class SpecialTemplates
 
     public static GameObject BuildSpiralBomb()
     {
+        var pieces = PieceAtlas.PerColor(PieceAtlas.SpiralPiece);
         var marks = PieceAtlas.PerColor(PieceAtlas.SpiralMark, PieceAtlas.SpiralMarkSize);
-        var root = ItemTemplates.BuildPiece(PieceAtlas.PerColor(PieceAtlas.SpiralBall), marks, PieceSymbols.PlainOf(marks), PieceAtlas.SpiralBallCentre);
+        var root = ItemTemplates.BuildPiece(new PieceLook(
+            pieces, PieceSymbols.PlainOf(pieces), PieceAtlas.PerColor(PieceAtlas.SpiralBall), marks, PieceSymbols.PlainOf(marks), PieceAtlas.SpiralBallCentre));
         root.name = "SpiralBomb";
         root.tag = SpiralBomb.PoolTag;
         root.AddComponent<SpiralBomb>();
@@ -89,8 +87,10 @@ public static class SpecialTemplates
 
     public static GameObject BuildFlowerPiece()
     {
+        var pieces = PieceAtlas.PerColor(PieceAtlas.FlowerPiece);
         var marks = PieceAtlas.PerColor(PieceAtlas.FlowerMark, PieceAtlas.FlowerMarkSize);
-        var root = ItemTemplates.BuildPiece(PieceAtlas.PerColor(PieceAtlas.Ball), marks, PieceSymbols.PlainOf(marks), PieceAtlas.BallCentre);
+        var root = ItemTemplates.BuildPiece(new PieceLook(
+            pieces, PieceSymbols.PlainOf(pieces), PieceAtlas.PerColor(PieceAtlas.Ball), marks, PieceSymbols.PlainOf(marks), PieceAtlas.BallCentre));
         root.name = "FlowerItem";
         root.tag = FlowerItem.PoolTag;
         root.AddComponent<FlowerItem>();

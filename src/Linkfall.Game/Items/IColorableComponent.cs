@@ -20,10 +20,20 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     /// <summary>The same pictures without the colour's symbol, shown while the player has the symbols off; empty when there are none.</summary>
     public Sprite[] PlainSprites { get; set; } = Array.Empty<Sprite>();
     /// <summary>
+    /// A rolling piece's picture has three looks (see <see cref="UprightBall"/>): upright, <see cref="Sprites"/> or
+    /// <see cref="PlainSprites"/> carry the mark drawn in; turned, these show the ball alone under the mark's own part.
+    /// Empty for a part that never turns.
+    /// </summary>
+    public Sprite[] TurnedSprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>This part is a rolling piece's mark: it is drawn only while the piece is <see cref="Turned"/>.</summary>
+    public bool TurningMark { get; set; }
+    /// <summary>
     /// This part is the colour's symbol itself: while the player has the symbols off it is not drawn at all (a part
     /// with <see cref="PlainSprites"/> shows those instead).
     /// </summary>
     public bool SymbolOnly { get; set; }
+    /// <summary>The piece is turned away from upright: its ball and its mark are drawn apart (set by <see cref="UprightBall"/>).</summary>
+    public bool Turned { get; private set; }
     /// <summary>Preview for the authoring tools; the game does not draw it.</summary>
     public Sprite? randomEditorSprite { get; set; }
     public IHighlightableComponent? IHighlightableComponent;
@@ -63,14 +73,27 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
         for (int i = 0; i < followers.Count; i++) followers[i].OnColorChanged(c);
     }
 
-    /// <summary>Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says.</summary>
+    /// <summary>
+    /// Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says, and
+    /// for a rolling piece's part the look of its turn.
+    /// </summary>
     public void ShowColourPicture()
     {
         var own = GetComponent<SpriteRenderer>();
         if (own is null) return;
-        if (SymbolOnly) own.enabled = PieceSymbols.Shown;
-        var pictures = !PieceSymbols.Shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
+        bool shown = PieceSymbols.Shown;
+        if (TurningMark || SymbolOnly) own.enabled = (!TurningMark || Turned) && (!SymbolOnly || shown);
+        var pictures = Turned && TurnedSprites.Length == Sprites.Length ? TurnedSprites
+            : !shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
         if (color >= 0 && color < pictures.Length) own.sprite = pictures[color];
+    }
+
+    /// <summary>Draws the part as the piece's turn asks: apart from the other part while turned, in one picture while upright.</summary>
+    public void SetTurned(bool turned)
+    {
+        if (Turned == turned) return;
+        Turned = turned;
+        ShowColourPicture();
     }
 
     /// <summary>Draws a random colour and gives it to every colour part of the item, so a composite item shows one colour.</summary>

@@ -4,8 +4,8 @@ namespace Linkfall.Items;
 
 /// <summary>
 /// The one texture the playfield pieces are drawn from: a grid of <see cref="CellPixels"/>-pixel cells, each one
-/// picture of one world unit (a ball, a symbol, a special's mark). Every piece draws its upright ball and its rolling
-/// mark from here, so the pieces of a frame draw without a texture switch between them. A sprite shows the middle of
+/// picture of one world unit (a whole piece, a ball, a symbol, a special's mark). Every piece draws its pictures from
+/// here, so the pieces of a frame draw without a texture switch between them. A sprite shows the middle of
 /// its cell, as large as the picture in it needs: marks are smaller than the ball, and every pixel a quad covers costs
 /// drawing time, seen or not.
 /// </summary>
@@ -13,7 +13,7 @@ public static class PieceAtlas
 {
     public const string TextureName = "pieces";
     public const int CellPixels = 128;
-    public const int Columns = 8;
+    public const int Columns = 16;
     public const int Colors = 6;
 
     /// <summary>The spiral bomb's swirl fills its dark ball.</summary>
@@ -62,7 +62,14 @@ public static class PieceAtlas
     /// <summary>The size of colour <paramref name="color"/>'s symbol picture, in world units.</summary>
     public static Vector2 SymbolSize(int color) => SymbolSizes[color];
 
+    /// <summary>A plain piece in one picture: its ball with its symbol drawn in, upright.</summary>
+    public static string Piece(int color) => "piece_" + Number(color);
+
     public static string SpiralBall(int color) => "spiral_ball_" + Number(color);
+
+    public static string SpiralPiece(int color) => "spiral_piece_" + Number(color);
+
+    public static string FlowerPiece(int color) => "flower_piece_" + Number(color);
 
     public static string SpiralMark(int color) => "spiral_mark_" + Number(color);
 
@@ -118,14 +125,20 @@ public static class PieceAtlas
 
     private static List<string> BuildCells()
     {
-        var cells = new List<string>(48);
+        var cells = new List<string>(96);
+        string plain = PieceSymbols.PlainSuffix;
+        for (int c = 0; c < Colors; c++) cells.Add(Piece(c));
         for (int c = 0; c < Colors; c++) cells.Add(Ball(c));
         for (int c = 0; c < Colors; c++) cells.Add(Symbol(c));
+        for (int c = 0; c < Colors; c++) cells.Add(SpiralPiece(c));
+        for (int c = 0; c < Colors; c++) cells.Add(SpiralPiece(c) + plain);
         for (int c = 0; c < Colors; c++) cells.Add(SpiralBall(c));
         for (int c = 0; c < Colors; c++) cells.Add(SpiralMark(c));
-        for (int c = 0; c < Colors; c++) cells.Add(SpiralMark(c) + PieceSymbols.PlainSuffix);
+        for (int c = 0; c < Colors; c++) cells.Add(SpiralMark(c) + plain);
+        for (int c = 0; c < Colors; c++) cells.Add(FlowerPiece(c));
+        for (int c = 0; c < Colors; c++) cells.Add(FlowerPiece(c) + plain);
         for (int c = 0; c < Colors; c++) cells.Add(FlowerMark(c));
-        for (int c = 0; c < Colors; c++) cells.Add(FlowerMark(c) + PieceSymbols.PlainSuffix);
+        for (int c = 0; c < Colors; c++) cells.Add(FlowerMark(c) + plain);
         cells.Add(MulticolorBall);
         cells.Add(MulticolorMark);
         cells.Add(MulticolorGloss);

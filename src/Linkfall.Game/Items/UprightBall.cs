@@ -5,14 +5,23 @@ namespace Linkfall.Items;
 /// upright under the fixed light, and only the mark printed on it, the picture's child named <see cref="SymbolName"/>,
 /// turns with the body. Everything that scales, tints or moves the picture carries the mark along, since it is the
 /// picture's child. Runs late in the frame, after the physics and the game have turned the body for this frame.
+/// <para>
+/// A piece standing upright (within <see cref="UprightDegrees"/>) draws as one picture with the mark drawn in, and
+/// only a turned one as two: the ball and, over it, the mark. Much of a pile rests as it was placed or dropped, and
+/// each picture drawn costs time for every pixel it covers.
+/// </para>
 /// </summary>
 public sealed class UprightBall : Behaviour
 {
     public const string SymbolName = "Symbol";
+    /// <summary>Nearer upright than this, the mark is drawn into the ball's picture, upright: too little to see.</summary>
+    public const float UprightDegrees = 0.5f;
 
     private Transform? ball;
     private Transform? symbol;
-    private float turned = float.NaN;
+    private IColorableComponent? ballColour;
+    private IColorableComponent? symbolColour;
+    private float turnedTo = float.NaN;
 
     /// <summary>The upright picture, or null when the piece has none.</summary>
     public Transform? Ball => ball;
@@ -20,16 +29,21 @@ public sealed class UprightBall : Behaviour
     /// <summary>The turning mark, or null when the piece has none.</summary>
     public Transform? Symbol => symbol;
 
+    /// <summary>True while the piece is drawn as two pictures.</summary>
+    public bool Apart { get; private set; }
+
     protected override void Awake()
     {
         ball = transform.childCount > 0 ? transform.GetChild(0) : null;
         symbol = ball?.Find(SymbolName);
+        ballColour = ball?.gameObject.GetComponent<IColorableComponent>();
+        symbolColour = symbol?.gameObject.GetComponent<IColorableComponent>();
     }
 
     // A piece handed out again may have been turned while it was away.
     protected override void OnEnable()
     {
-        turned = float.NaN;
+        turnedTo = float.NaN;
         Turn();
     }
 
@@ -39,9 +53,15 @@ public sealed class UprightBall : Behaviour
     {
         if (ball is null) return;
         float body = transform.rotation;
-        if (body == turned) return;
-        turned = body;
+        if (body == turnedTo) return;
+        bool first = float.IsNaN(turnedTo);
+        turnedTo = body;
         ball.localRotation = -body;
         if (symbol is not null) symbol.localRotation = body;
+        bool apart = MathF.Abs(Mathf.DeltaAngle(0f, body)) > UprightDegrees;
+        if (apart == Apart && !first) return;
+        Apart = apart;
+        ballColour?.SetTurned(apart);
+        symbolColour?.SetTurned(apart);
     }
 }
