@@ -57,7 +57,9 @@ public static class ItemTemplates
     {
         var balls = PieceAtlas.PerColor(PieceAtlas.Ball);
         var pieces = PieceAtlas.PerColor(PieceAtlas.Piece);
-        return BuildPiece(new PieceLook(pieces, balls, balls, PieceAtlas.PerColor(PieceAtlas.Symbol, PieceAtlas.SymbolSize), null, PieceAtlas.BallCentre));
+        var symmetries = new float[PieceAtlas.Colors];
+        for (int c = 0; c < symmetries.Length; c++) symmetries[c] = PieceAtlas.SymbolSymmetry(c);
+        return BuildPiece(new PieceLook(pieces, balls, balls, PieceAtlas.PerColor(PieceAtlas.Symbol, PieceAtlas.SymbolSize), null, PieceAtlas.BallCentre, symmetries));
     }
 
     /// <summary>
@@ -80,7 +82,7 @@ public static class ItemTemplates
         root.AddComponent(PieceSounds());
         root.AddComponent<ItemPhysicsManger>();
         root.AddComponent<LandingSquash>();
-        root.AddComponent<UprightBall>();
+        root.AddComponent(new UprightBall { Symmetries = look.MarkSymmetries ?? Array.Empty<float>() });
 
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);

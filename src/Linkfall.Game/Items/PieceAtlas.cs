@@ -31,6 +31,10 @@ public static class PieceAtlas
         Pixels(48, 48), Pixels(58, 56), Pixels(46, 46), Pixels(50, 62), Pixels(62, 62), Pixels(52, 48),
     };
 
+    // The turn that leaves each symbol as it was, in degrees: any for the circle (0), a third for the triangle, a
+    // quarter for the square, half for the diamond, a fifth for the star, a whole turn for the heart.
+    private static readonly float[] SymbolSymmetries = { 0f, 120f, 90f, 180f, 72f, 360f };
+
     /// <summary>Where a ball's middle sits above the middle of its picture, in world units (the shadow takes the pixels below).</summary>
     public const float BallCentre = 1f / CellPixels;
     /// <summary>The spiral bomb's smaller ball sits lower in its picture.</summary>
@@ -61,6 +65,9 @@ public static class PieceAtlas
 
     /// <summary>The size of colour <paramref name="color"/>'s symbol picture, in world units.</summary>
     public static Vector2 SymbolSize(int color) => SymbolSizes[color];
+
+    /// <summary>The smallest turn (degrees) after which colour <paramref name="color"/>'s symbol looks as before; 0 for any turn.</summary>
+    public static float SymbolSymmetry(int color) => SymbolSymmetries[color];
 
     /// <summary>A plain piece in one picture: its ball with its symbol drawn in, upright.</summary>
     public static string Piece(int color) => "piece_" + Number(color);

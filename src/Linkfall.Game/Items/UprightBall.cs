@@ -6,9 +6,9 @@ namespace Linkfall.Items;
 /// turns with the body. Everything that scales, tints or moves the picture carries the mark along, since it is the
 /// picture's child. Runs late in the frame, after the physics and the game have turned the body for this frame.
 /// <para>
-/// A piece standing upright (within <see cref="UprightDegrees"/>) draws as one picture with the mark drawn in, and
-/// only a turned one as two: the ball and, over it, the mark. Much of a pile rests as it was placed or dropped, and
-/// each picture drawn costs time for every pixel it covers.
+/// A piece whose mark looks upright (within <see cref="UprightDegrees"/> of upright, or of a turn after which the
+/// mark looks as before, see <see cref="Symmetries"/>) draws as one picture with the mark drawn in, and only a turned
+/// one as two: the ball and, over it, the mark. Each picture drawn costs time for every pixel it covers.
 /// </para>
 /// </summary>
 public sealed class UprightBall : Behaviour
@@ -22,6 +22,13 @@ public sealed class UprightBall : Behaviour
     private IColorableComponent? ballColour;
     private IColorableComponent? symbolColour;
     private float turnedTo = float.NaN;
+    private int turnedColour = int.MinValue;
+
+    /// <summary>
+    /// Per colour, the turn in degrees after which the mark looks as it did (a third for a triangle); 0 for a mark
+    /// that looks the same at any turn (a circle). Empty: every mark needs a whole turn.
+    /// </summary>
+    public float[] Symmetries { get; set; } = Array.Empty<float>();
 
     /// <summary>The upright picture, or null when the piece has none.</summary>
     public Transform? Ball => ball;
@@ -53,15 +60,27 @@ public sealed class UprightBall : Behaviour
     {
         if (ball is null) return;
         float body = transform.rotation;
-        if (body == turnedTo) return;
+        // A recoloured piece may carry a mark of another symmetry.
+        int colour = ballColour?.color ?? IColorableComponent.NoColor;
+        if (body == turnedTo && colour == turnedColour) return;
         bool first = float.IsNaN(turnedTo);
         turnedTo = body;
+        turnedColour = colour;
         ball.localRotation = -body;
         if (symbol is not null) symbol.localRotation = body;
-        bool apart = MathF.Abs(Mathf.DeltaAngle(0f, body)) > UprightDegrees;
+        bool apart = !LooksUpright(body, colour);
         if (apart == Apart && !first) return;
         Apart = apart;
         ballColour?.SetTurned(apart);
         symbolColour?.SetTurned(apart);
+    }
+
+    private bool LooksUpright(float body, int colour)
+    {
+        float period = colour >= 0 && colour < Symmetries.Length ? Symmetries[colour] : 360f;
+        if (period <= 0f) return true;
+        float off = body % period;
+        if (off < 0f) off += period;
+        return off <= UprightDegrees || period - off <= UprightDegrees;
     }
 }

@@ -39,7 +39,8 @@ public sealed class UprightBallTests : IDisposable
     [Fact]
     public void A_rolling_piece_keeps_its_ball_upright_frame_by_frame_while_its_symbol_turns_with_the_body()
     {
-        var piece = play.Item(new Vector2(0f, -3f), 4, frozen: false);
+        // The heart: no turn short of a whole one leaves it as it was.
+        var piece = play.Item(new Vector2(0f, -3f), 5, frozen: false);
         var body = piece.GetComponent<Rigidbody2D>()!;
         body.gravityScale = 0f;
         body.angularVelocity = 240f;
@@ -52,7 +53,7 @@ public sealed class UprightBallTests : IDisposable
             Assert.True(Off(Ball(piece).rotation, 0f) < 1e-3f, $"frame {f}: the ball is turned by {Ball(piece).rotation}");
             Assert.True(Off(Symbol(piece).rotation, r) < 1e-3f, $"frame {f}: the symbol is at {Symbol(piece).rotation}, the body at {r}");
             if (Off(r, 0f) > UprightBall.UprightDegrees)
-                Assert.Equal(new[] { PieceAtlas.Ball(4), PieceAtlas.Symbol(4) }, Drawn(piece));
+                Assert.Equal(new[] { PieceAtlas.Ball(5), PieceAtlas.Symbol(5) }, Drawn(piece));
         }
         Assert.True(turned > 90f, $"the piece never turned far ({turned})");
 
@@ -60,7 +61,7 @@ public sealed class UprightBallTests : IDisposable
         body.angularVelocity = 0f;
         piece.transform.rotation = 360f;
         play.Host.RunFrames(2);
-        Assert.Equal(new[] { PieceAtlas.Piece(4) }, Drawn(piece));
+        Assert.Equal(new[] { PieceAtlas.Piece(5) }, Drawn(piece));
         Assert.True(Off(Ball(piece).rotation, 0f) < 1e-3f);
     }
 
@@ -73,13 +74,28 @@ public sealed class UprightBallTests : IDisposable
     [InlineData(-30f, true)]
     [InlineData(180f, true)]
     public void Only_a_piece_turned_past_the_tolerance_is_drawn_as_ball_and_symbol(float degrees, bool apart)
+        => DrawnApartWhenTurned(5, degrees, apart);
+
+    [Theory]
+    [InlineData(0, 37f, false)] // a circle looks the same at any turn
+    [InlineData(1, 240.3f, false)] // a triangle after two thirds of a turn
+    [InlineData(1, 180f, true)]
+    [InlineData(2, -89.8f, false)] // a square after a quarter turn
+    [InlineData(2, 45f, true)]
+    [InlineData(3, 180f, false)] // a diamond after half a turn
+    [InlineData(4, 144.2f, false)] // a star after two fifths
+    [InlineData(4, 36f, true)]
+    public void A_symbol_turned_to_where_it_looks_as_upright_is_drawn_in_one_picture(int color, float degrees, bool apart)
+        => DrawnApartWhenTurned(color, degrees, apart);
+
+    private void DrawnApartWhenTurned(int color, float degrees, bool apart)
     {
-        var piece = play.Item(new Vector2(0f, 0f), 2);
+        var piece = play.Item(new Vector2(0f, 0f), color);
         piece.transform.rotation = degrees;
         play.Host.Step();
 
         Assert.Equal(apart, piece.GetComponent<UprightBall>()!.Apart);
-        Assert.Equal(apart ? new[] { PieceAtlas.Ball(2), PieceAtlas.Symbol(2) } : new[] { PieceAtlas.Piece(2) }, Drawn(piece));
+        Assert.Equal(apart ? new[] { PieceAtlas.Ball(color), PieceAtlas.Symbol(color) } : new[] { PieceAtlas.Piece(color) }, Drawn(piece));
         // The symbol sits just above the body's middle, where the ball's middle is, and always over the ball.
         Assert.Equal(PieceAtlas.BallCentre, Symbol(piece).localPosition.Y, 5);
         Assert.True(Drawer(Symbol(piece)).sortingOrder > Drawer(Ball(piece)).sortingOrder);
@@ -145,7 +161,14 @@ public sealed class UprightBallTests : IDisposable
 
         Assert.True(Off(Ball(piece).rotation, 0f) < 1e-3f);
         Assert.True(Off(Symbol(piece).rotation, piece.transform.rotation) < 1e-3f);
-        Assert.Equal(new[] { PieceAtlas.Ball(colour), PieceAtlas.Symbol(colour) }, Drawn(piece));
+        // Turned by 130 degrees: apart, unless the new colour's symbol is the circle.
+        Assert.Equal(colour != 0, piece.GetComponent<UprightBall>()!.Apart);
+        Assert.Equal(colour != 0 ? new[] { PieceAtlas.Ball(colour), PieceAtlas.Symbol(colour) } : new[] { PieceAtlas.Piece(0) }, Drawn(piece));
+
+        // Recoloured where it stands, it takes the new symbol's look at once.
+        piece.GetComponent<Item>()!.color = colour == 0 ? 5 : 0;
+        play.Host.Step();
+        Assert.Equal(colour == 0, piece.GetComponent<UprightBall>()!.Apart);
         Assert.Equal(Vector3.One, Ball(piece).localScale);
         Assert.Equal(Color.white, Drawer(Symbol(piece)).color);
     }

@@ -262,7 +262,8 @@ public sealed class SettingsMenuTests : IDisposable
     {
         var pieces = PlainPieces();
         Assert.NotEmpty(pieces);
-        // Upright and turned pieces alike: a turned one draws its ball and its symbol apart.
+        // Upright and turned pieces alike: a turned one draws its ball and its symbol apart (a triangle turned by 40 degrees).
+        pieces[0].color = 1;
         pieces[0].transform.rotation = 40f;
         screens.Fx.Host.RunFrames(1);
         Assert.Equal(new[] { PieceAtlas.Ball(pieces[0].color), PieceAtlas.Symbol(pieces[0].color) }, Drawn(pieces[0]));
