@@ -19,6 +19,13 @@ namespace Linkfall.Desktop.Art;
 /// rays to turn behind the piece under the finger). Each coloured piece as it plays (<c>item_N</c>,
 /// <c>spiral_bomb_N</c>, <c>flower_item_N</c>) has a twin without the colour's symbol, <c>item_N_plain</c> and so
 /// on, for players who turn the symbols off.</item>
+/// <item>The playfield draws its pieces from one texture, <c>pieces</c> (16 cells of 128 x 128 across, as many rows as
+/// needed; see <see cref="PieceAtlas"/>). A piece standing upright is one picture, <c>piece_N</c>, <c>spiral_piece_N</c>,
+/// <c>flower_piece_N</c>; a turned one an upright ball and a mark turning over it: <c>ball_N</c> and <c>symbol_N</c>;
+/// the spiral bomb's <c>spiral_ball_N</c> and <c>spiral_mark_N</c>; the flower piece's <c>flower_mark_N</c> (over
+/// <c>ball_N</c>); specials and their marks keep a twin without the colour's symbol (<c>_plain</c>);
+/// <c>multicolor_ball</c>, <c>multicolor_mark</c> and the gloss laid over them, <c>multicolor_gloss</c>. Each cell is
+/// also a picture of its own name. The one-picture pieces below are for icons, pages and previews.</item>
 /// <item>Striped: the game draws the plain piece and over it, upright, <c>arrows_h</c>, <c>arrows_v</c>,
 /// <c>arrows_both</c> or <c>arrows_all</c> (128 x 128; <c>arrow_line</c> is one arrow pair to rotate per
 /// blast line). <c>striped_h_N</c>, <c>striped_v_N</c>, <c>striped_both_N</c>, <c>striped_all_N</c>
@@ -95,6 +102,30 @@ public static class ArtLibrary
             World($"item_{i}{PieceSymbols.PlainSuffix}", piece, piece, () => ItemArt.Item(color, symbol: false));
         }
 
+        for (var i = 0; i < Palette.Items.Count; i++)
+        {
+            var color = i;
+            const string plain = PieceSymbols.PlainSuffix;
+            const float raise = PieceAtlas.BallCentre * PieceAtlas.CellPixels;
+            const float spiralRaise = PieceAtlas.SpiralBallCentre * PieceAtlas.CellPixels;
+            World(PieceAtlas.Piece(i), piece, piece, () => PieceParts.Whole(PieceParts.Ball(color), PieceParts.Symbol(color), raise));
+            World(PieceAtlas.Ball(i), piece, piece, () => PieceParts.Ball(color));
+            World(PieceAtlas.Symbol(i), piece, piece, () => PieceParts.Symbol(color));
+            World(PieceAtlas.SpiralPiece(i), piece, piece, () => PieceParts.Whole(PieceParts.SpiralBall(color), PieceParts.SpiralMark(color), spiralRaise));
+            World(PieceAtlas.SpiralPiece(i) + plain, piece, piece, () => PieceParts.Whole(PieceParts.SpiralBall(color), PieceParts.SpiralMark(color, symbol: false), spiralRaise));
+            World(PieceAtlas.SpiralBall(i), piece, piece, () => PieceParts.SpiralBall(color));
+            World(PieceAtlas.SpiralMark(i), piece, piece, () => PieceParts.SpiralMark(color));
+            World(PieceAtlas.SpiralMark(i) + plain, piece, piece, () => PieceParts.SpiralMark(color, symbol: false));
+            World(PieceAtlas.FlowerPiece(i), piece, piece, () => PieceParts.Whole(PieceParts.Ball(color), PieceParts.FlowerMark(color), raise));
+            World(PieceAtlas.FlowerPiece(i) + plain, piece, piece, () => PieceParts.Whole(PieceParts.Ball(color), PieceParts.FlowerMark(color, symbol: false), raise));
+            World(PieceAtlas.FlowerMark(i), piece, piece, () => PieceParts.FlowerMark(color));
+            World(PieceAtlas.FlowerMark(i) + plain, piece, piece, () => PieceParts.FlowerMark(color, symbol: false));
+        }
+
+        World(PieceAtlas.MulticolorBall, piece, piece, PieceParts.MulticolorBall);
+        World(PieceAtlas.MulticolorMark, piece, piece, PieceParts.MulticolorMark);
+        World(PieceAtlas.MulticolorGloss, piece, piece, PieceParts.MulticolorGloss);
+        World(PieceAtlas.TextureName, PieceAtlas.TextureWidth, PieceAtlas.TextureHeight, () => PieceParts.Atlas(Draw));
         World("item_outline", piece, piece, ItemArt.Outline);
         World("item_light", ItemArt.LightSize, ItemArt.LightSize, ItemArt.Light);
         World("item_wheel", ItemArt.WheelSize, ItemArt.WheelSize, ItemArt.Wheel);

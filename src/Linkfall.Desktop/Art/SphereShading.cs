@@ -52,23 +52,37 @@ public static class SphereShading
 
     /// <summary>The soft window highlight at the upper left, clipped to the ball.</summary>
     public static void Highlight(Canvas canvas, float cx, float cy, float radius, float strength = 1f)
+        => Highlight(canvas, cx, cy, radius, strength, alone: false);
+
+    /// <summary>
+    /// The highlight alone on a clear canvas, to be laid over a ball drawn in another picture (and over what is
+    /// printed on it).
+    /// </summary>
+    public static void HighlightAlone(Canvas canvas, float cx, float cy, float radius, float strength = 1f)
+        => Highlight(canvas, cx, cy, radius, strength, alone: true);
+
+    private static void Highlight(Canvas canvas, float cx, float cy, float radius, float strength, bool alone)
     {
         if (strength <= 0f)
         {
             return;
         }
 
+        // On a ball the highlight takes the ball's outline (atop); alone it is cut to the ball's circle.
+        var mode = alone ? BlendMode.Over : BlendMode.Atop;
+        var ball = Shapes.Shape.Circle(cx, cy, radius);
         var hx = cx - radius * 0.36f;
         var hy = cy - radius * 0.44f;
         var shape = Shapes.Shape.Ellipse(hx, hy, radius * 0.34f, radius * 0.2f).Rotate(-0.65f, hx, hy);
         canvas.Fill(
-            shape,
+            alone ? shape & ball : shape,
             Paints.Radial(hx, hy, radius * 0.36f, new Gradient((0f, Rgba.White.WithAlpha(0.85f)), (1f, Rgba.White.WithAlpha(0.1f)))),
             softness: radius * 0.1f,
-            mode: BlendMode.Atop,
+            mode: mode,
             opacity: strength);
         // A tiny crisp glint makes it read as glossy rather than matte.
-        canvas.Fill(Shapes.Shape.Circle(hx - radius * 0.06f, hy - radius * 0.02f, radius * 0.07f), Rgba.White.WithAlpha(0.9f), softness: radius * 0.05f, mode: BlendMode.Atop, opacity: strength);
+        var glint = Shapes.Shape.Circle(hx - radius * 0.06f, hy - radius * 0.02f, radius * 0.07f);
+        canvas.Fill(alone ? glint & ball : glint, Rgba.White.WithAlpha(0.9f), softness: radius * 0.05f, mode: mode, opacity: strength);
     }
 
     internal static float Smooth(float edge0, float edge1, float x)

@@ -7,7 +7,10 @@ namespace Linkfall.Content;
 /// <summary>
 /// Templates of the playfield pieces. An item's root carries the body, the collider and the item parts; its
 /// first child carries the picture, so the highlight can put its decorations (outlines, light, light wheel)
-/// under it. Pieces are drawn on Item1; the lights and the wheel sit behind every piece, the outlines over them.
+/// under it. A piece's picture is its ball, kept upright under the light (<see cref="UprightBall"/>), with the
+/// colour's symbol as the picture's child turning with the body. Pieces are drawn on Item1 from one texture
+/// (<see cref="PieceAtlas"/>): the lights and the wheel behind every piece, then every ball, then every symbol
+/// above them, so like pictures stay together; the outlines sit over them all.
 /// </summary>
 public static class ItemTemplates
 {
@@ -30,6 +33,8 @@ public static class ItemTemplates
     public const float WheelTurnSeconds = 4f;
     public const int LightOrder = -1;
     public const int WheelOrder = -2;
+    /// <summary>Symbols and marks draw over every ball.</summary>
+    public const int SymbolOrder = 1;
 
     internal static readonly Template LightWheelTemplate = new(LightWheel, BuildLightWheel);
     internal static readonly Template CircleLightTemplate = new(CircleLight, BuildCircleLight);
@@ -47,15 +52,20 @@ public static class ItemTemplates
         ObstacleTemplates.Register();
     }
 
-    private static Sprite[] ColorSprites()
-    {
-        var sprites = new Sprite[Colors];
-        for (int c = 0; c < Colors; c++) sprites[c] = Sprite.Create(ItemSpriteName(c), Vector2.One);
-        return sprites;
-    }
-
     /// <summary>A plain piece: random colour at each hand-out, chain highlight, destruction, sounds and the frozen-pile control.</summary>
     public static GameObject BuildPlainItem()
+    {
+        var balls = PieceAtlas.PerColor(PieceAtlas.Ball);
+        var pieces = PieceAtlas.PerColor(PieceAtlas.Piece);
+        var symmetries = new float[PieceAtlas.Colors];
+        for (int c = 0; c < symmetries.Length; c++) symmetries[c] = PieceAtlas.SymbolSymmetry(c);
+        return BuildPiece(new PieceLook(pieces, balls, balls, PieceAtlas.PerColor(PieceAtlas.Symbol, PieceAtlas.SymbolSize), null, PieceAtlas.BallCentre, symmetries));
+    }
+
+    /// <summary>
+    /// A coloured piece in the look <paramref name="look"/>: a picture upright, the mark as its child turning with the body.
+    /// </summary>
+    internal static GameObject BuildPiece(PieceLook look)
     {
         var root = new GameObject(PlainItem) { tag = "Item", layer = GameLayers.Item };
         AddBody(root);
@@ -72,20 +82,40 @@ public static class ItemTemplates
         root.AddComponent(PieceSounds());
         root.AddComponent<ItemPhysicsManger>();
         root.AddComponent<LandingSquash>();
+        root.AddComponent(new UprightBall { Symmetries = look.MarkSymmetries ?? Array.Empty<float>() });
 
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
-        var sprites = ColorSprites();
-        var plain = PieceSymbols.PlainOf(sprites);
         var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = PieceSymbols.Shown ? sprites[0] : plain[0];
+        renderer.sprite = PieceSymbols.Shown ? look.Pictures[0] : look.PlainPictures[0];
         renderer.sortingLayerName = SortingLayer.Item1;
         var colour = picture.AddComponent<IColorableComponent>();
-        colour.Sprites = sprites;
-        colour.PlainSprites = plain;
+        colour.Sprites = look.Pictures;
+        colour.PlainSprites = look.PlainPictures;
+        colour.TurnedSprites = look.Balls;
         colour.RandomColorOnAwake = false;
         picture.AddComponent<VisibilityListener>();
+        AddMark(picture.transform, look);
         return root;
+    }
+
+    // The turning mark over a piece's ball, coloured with the piece; drawn only while the piece is turned.
+    private static void AddMark(Transform picture, PieceLook look)
+    {
+        var symbol = new GameObject(UprightBall.SymbolName);
+        symbol.transform.SetParent(picture, false);
+        symbol.transform.localPosition = new Vector3(0f, look.MarkCentre, 0f);
+        var renderer = symbol.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayer.Item1;
+        renderer.sortingOrder = SymbolOrder;
+        renderer.sprite = look.PlainMarks is not null && !PieceSymbols.Shown ? look.PlainMarks[0] : look.Marks[0];
+        renderer.enabled = false;
+        var colour = symbol.AddComponent<IColorableComponent>();
+        colour.Sprites = look.Marks;
+        colour.PlainSprites = look.PlainMarks ?? Array.Empty<Sprite>();
+        colour.SymbolOnly = look.PlainMarks is null;
+        colour.TurningMark = true;
+        colour.RandomColorOnAwake = false;
     }
 
     internal static ItemSound PieceSounds()

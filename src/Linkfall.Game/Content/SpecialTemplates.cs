@@ -7,8 +7,10 @@ namespace Linkfall.Content;
 /// <summary>
 /// Templates of the special pieces. Each is a playfield piece like the plain one (body, collider, colour, highlight,
 /// destruction, pool and physics parts) with its special part added after the others, so the special finds them all
-/// on creation. The striped piece is the plain piece of its colour with upright arrows over it; the spiral bomb and
-/// the flower piece keep their colour (and its symbol) under their own marks; the multicolour piece has none.
+/// on creation. Like the plain piece each draws an upright ball with its mark turning over it. The striped piece is
+/// the plain piece of its colour with upright arrows over the symbol; the spiral bomb (a dark ball ringed in its colour,
+/// fuse and spark at the upper right) turns its swirl and the colour's symbol; the flower piece turns its flower with
+/// the symbol in its heart; the multicolour piece turns its six wedges, its gloss laid upright over them.
 /// </summary>
 public static class SpecialTemplates
 {
@@ -17,13 +19,12 @@ public static class SpecialTemplates
     public const string SpiralBombPiece = SpiralBomb.PoolTag;
     public const string FlowerPiece = FlowerItem.PoolTag;
     public const string ArrowSprite = "arrow_line";
-    public const int ArrowOrder = 1;
+    /// <summary>The arrows draw over the symbols.</summary>
+    public const int ArrowOrder = ItemTemplates.SymbolOrder + 1;
+    /// <summary>The multicolour piece's gloss lies over its wedges.</summary>
+    public const int GlossOrder = ItemTemplates.SymbolOrder + 1;
     /// <summary>The arrows' angles in the order of the striped lines: row, column, the two diagonals.</summary>
     public static readonly float[] ArrowAngles = { 0f, 90f, Striped.DiagonalAngle, -Striped.DiagonalAngle };
-
-    public static string SpiralBombSpriteName(int color) => "spiral_bomb_" + color.ToString(CultureInfo.InvariantCulture);
-
-    public static string FlowerPieceSpriteName(int color) => "flower_item_" + color.ToString(CultureInfo.InvariantCulture);
 
     public static void Register()
     {
@@ -64,38 +65,35 @@ public static class SpecialTemplates
         root.AddComponent(new IColorableComponent { color = IColorableComponent.NoColor, RandomColorOnAwake = false });
         AddPieceParts(root);
         root.AddComponent<Board.ItemPhysicsManger>();
-        Picture(root, Sprite.Create(MulticolorPiece, Vector2.One));
+        root.AddComponent<UprightBall>();
+        var picture = Picture(root, PieceAtlas.Picture(PieceAtlas.MulticolorBall));
+        Part(picture, UprightBall.SymbolName, PieceAtlas.Picture(PieceAtlas.MulticolorMark, PieceAtlas.MulticolorMarkSize), ItemTemplates.SymbolOrder, PieceAtlas.BallCentre);
+        Part(picture, "Gloss", PieceAtlas.Picture(PieceAtlas.MulticolorGloss, PieceAtlas.MulticolorGlossSize), GlossOrder, 0f);
         root.AddComponent<Multicolor>();
         return root;
     }
 
     public static GameObject BuildSpiralBomb()
     {
-        var root = ColouredSpecial("SpiralBomb", SpiralBomb.PoolTag, SpiralBombSpriteName);
+        var pieces = PieceAtlas.PerColor(PieceAtlas.SpiralPiece);
+        var marks = PieceAtlas.PerColor(PieceAtlas.SpiralMark, PieceAtlas.SpiralMarkSize);
+        var root = ItemTemplates.BuildPiece(new PieceLook(
+            pieces, PieceSymbols.PlainOf(pieces), PieceAtlas.PerColor(PieceAtlas.SpiralBall), marks, PieceSymbols.PlainOf(marks), PieceAtlas.SpiralBallCentre));
+        root.name = "SpiralBomb";
+        root.tag = SpiralBomb.PoolTag;
         root.AddComponent<SpiralBomb>();
         return root;
     }
 
     public static GameObject BuildFlowerPiece()
     {
-        var root = ColouredSpecial("FlowerItem", FlowerItem.PoolTag, FlowerPieceSpriteName);
+        var pieces = PieceAtlas.PerColor(PieceAtlas.FlowerPiece);
+        var marks = PieceAtlas.PerColor(PieceAtlas.FlowerMark, PieceAtlas.FlowerMarkSize);
+        var root = ItemTemplates.BuildPiece(new PieceLook(
+            pieces, PieceSymbols.PlainOf(pieces), PieceAtlas.PerColor(PieceAtlas.Ball), marks, PieceSymbols.PlainOf(marks), PieceAtlas.BallCentre));
+        root.name = "FlowerItem";
+        root.tag = FlowerItem.PoolTag;
         root.AddComponent<FlowerItem>();
-        return root;
-    }
-
-    // The plain piece under another tag, showing the special's own picture for each colour.
-    private static GameObject ColouredSpecial(string name, string tag, Func<int, string> spriteName)
-    {
-        var root = ItemTemplates.BuildPlainItem();
-        root.name = name;
-        root.tag = tag;
-        var sprites = new Sprite[ItemTemplates.Colors];
-        for (int c = 0; c < sprites.Length; c++) sprites[c] = Sprite.Create(spriteName(c), Vector2.One);
-        var picture = root.transform.GetChild(0).gameObject;
-        var colour = picture.GetComponent<IColorableComponent>()!;
-        colour.Sprites = sprites;
-        colour.PlainSprites = PieceSymbols.PlainOf(sprites);
-        picture.GetComponent<SpriteRenderer>()!.sprite = PieceSymbols.Shown ? sprites[0] : colour.PlainSprites[0];
         return root;
     }
 
@@ -112,7 +110,7 @@ public static class SpecialTemplates
         root.AddComponent(ItemTemplates.PieceSounds());
     }
 
-    private static void Picture(GameObject root, Sprite sprite)
+    private static Transform Picture(GameObject root, Sprite sprite)
     {
         var picture = new GameObject("Sprite");
         picture.transform.SetParent(root.transform, false);
@@ -120,6 +118,19 @@ public static class SpecialTemplates
         renderer.sprite = sprite;
         renderer.sortingLayerName = SortingLayer.Item1;
         picture.AddComponent<Board.VisibilityListener>();
+        return picture.transform;
+    }
+
+    // A picture laid over the ball, its middle <centre> units above the ball picture's.
+    private static void Part(Transform picture, string name, Sprite sprite, int order, float centre)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(picture, false);
+        part.transform.localPosition = new Vector3(0f, centre, 0f);
+        var renderer = part.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = SortingLayer.Item1;
+        renderer.sortingOrder = order;
     }
 
     private static void AddBody(GameObject root)

@@ -19,6 +19,21 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public Sprite[] Sprites { get; set; } = Array.Empty<Sprite>();
     /// <summary>The same pictures without the colour's symbol, shown while the player has the symbols off; empty when there are none.</summary>
     public Sprite[] PlainSprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>
+    /// A rolling piece's picture has three looks (see <see cref="UprightBall"/>): upright, <see cref="Sprites"/> or
+    /// <see cref="PlainSprites"/> carry the mark drawn in; turned, these show the ball alone under the mark's own part.
+    /// Empty for a part that never turns.
+    /// </summary>
+    public Sprite[] TurnedSprites { get; set; } = Array.Empty<Sprite>();
+    /// <summary>This part is a rolling piece's mark: it is drawn only while the piece is <see cref="Turned"/>.</summary>
+    public bool TurningMark { get; set; }
+    /// <summary>
+    /// This part is the colour's symbol itself: while the player has the symbols off it is not drawn at all (a part
+    /// with <see cref="PlainSprites"/> shows those instead).
+    /// </summary>
+    public bool SymbolOnly { get; set; }
+    /// <summary>The piece is turned away from upright: its ball and its mark are drawn apart (set by <see cref="UprightBall"/>).</summary>
+    public bool Turned { get; private set; }
     /// <summary>Preview for the authoring tools; the game does not draw it.</summary>
     public Sprite? randomEditorSprite { get; set; }
     public IHighlightableComponent? IHighlightableComponent;
@@ -27,9 +42,9 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
     public bool RandomColorOnAwake = true;
 
     // Per item, since a follower may recolour other parts while the list is being walked; made with the item, so
-    // its first hand-out from the pool allocates nothing.
+    // its first hand-out from the pool allocates nothing; a piece has three colour parts (itself, its ball, its symbol).
     private readonly List<IColorChangable> followers = new(2);
-    private readonly List<IColorableComponent> colourParts = new(2);
+    private readonly List<IColorableComponent> colourParts = new(4);
     // Scratch for one query at a time; each thread has its own, so engines on two threads never share it.
     [ThreadStatic]
     private static List<Collider2D>? overlapScratchList;
@@ -58,11 +73,27 @@ public class IColorableComponent : Behaviour, IPoolable, IColorEditor
         for (int i = 0; i < followers.Count; i++) followers[i].OnColorChanged(c);
     }
 
-    /// <summary>Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says.</summary>
+    /// <summary>
+    /// Shows the picture of the current colour, with or without its symbol as <see cref="PieceSymbols"/> says, and
+    /// for a rolling piece's part the look of its turn.
+    /// </summary>
     public void ShowColourPicture()
     {
-        var pictures = !PieceSymbols.Shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
-        if (color >= 0 && color < pictures.Length && GetComponent<SpriteRenderer>() is { } own) own.sprite = pictures[color];
+        var own = GetComponent<SpriteRenderer>();
+        if (own is null) return;
+        bool shown = PieceSymbols.Shown;
+        if (TurningMark || SymbolOnly) own.enabled = (!TurningMark || Turned) && (!SymbolOnly || shown);
+        var pictures = Turned && TurnedSprites.Length == Sprites.Length ? TurnedSprites
+            : !shown && PlainSprites.Length == Sprites.Length ? PlainSprites : Sprites;
+        if (color >= 0 && color < pictures.Length) own.sprite = pictures[color];
+    }
+
+    /// <summary>Draws the part as the piece's turn asks: apart from the other part while turned, in one picture while upright.</summary>
+    public void SetTurned(bool turned)
+    {
+        if (Turned == turned) return;
+        Turned = turned;
+        ShowColourPicture();
     }
 
     /// <summary>Draws a random colour and gives it to every colour part of the item, so a composite item shows one colour.</summary>

@@ -36,7 +36,7 @@ public sealed partial class Item : Behaviour, IHittable, IPoolable
     /// <summary>The first child's local position on creation, restored at each hand-out.</summary>
     public Vector3 saveSpritePosition;
 
-    private readonly List<IColorableComponent> colourParts = new(2);
+    private readonly List<IColorableComponent> colourParts = new(4);
 
     protected override void Awake()
     {

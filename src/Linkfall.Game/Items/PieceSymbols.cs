@@ -4,9 +4,10 @@ using Linkfall.Profile;
 namespace Linkfall.Items;
 
 /// <summary>
-/// Whether the pieces carry their colour's white symbol. Every coloured piece picture has a twin without it, named
-/// with <see cref="PlainSuffix"/>; the pieces show one set or the other, and a change swaps the pictures of every
-/// piece in the scene (pooled ones included) at once.
+/// Whether the pieces carry their colour's white symbol. A plain piece's symbol is a part of its own, not drawn
+/// while the symbols are off; every other coloured picture with a symbol has a twin without it, named with
+/// <see cref="PlainSuffix"/>. A change shows or swaps the pictures of every piece in the scene (pooled ones
+/// included) at once.
 /// </summary>
 public static class PieceSymbols
 {
@@ -37,7 +38,9 @@ public static class PieceSymbols
         for (int i = 0; i < pictures.Length; i++)
         {
             var p = pictures[i];
-            plain[i] = Sprite.Create(p.textureName + PlainSuffix, p.size, p.pivot, p.pixelsPerUnit);
+            plain[i] = p.textureName == PieceAtlas.TextureName
+                ? PieceAtlas.Picture(p.name + PlainSuffix, p.size)
+                : Sprite.Create(p.textureName + PlainSuffix, p.size, p.pivot, p.pixelsPerUnit);
         }
         return plain;
     }

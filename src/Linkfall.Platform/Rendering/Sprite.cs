@@ -20,6 +20,7 @@ public sealed class Sprite
     private Sprite(string textureName, Vector2 size, Vector2 pivot, float pixelsPerUnit)
     {
         this.textureName = textureName ?? "";
+        name = this.textureName;
         this.size = size;
         this.pivot = pivot;
         this.pixelsPerUnit = pixelsPerUnit;
@@ -33,7 +34,8 @@ public sealed class Sprite
     /// <summary>The texture's name: "item_0", "panel", ...; empty for a flat-coloured geometry sprite.</summary>
     public string textureName { get; }
 
-    public string name => textureName;
+    /// <summary>The picture's own name: the texture's, or that of its part of a texture shared by several pictures.</summary>
+    public string name { get; private set; }
 
     /// <summary>Width and height in world units (for geometry: the vertices' bounding box).</summary>
     public Vector2 size { get; private set; }
@@ -150,6 +152,14 @@ public sealed class Sprite
     public Sprite WithTextureRect(Rect fraction)
     {
         textureRect = fraction;
+        return this;
+    }
+
+    /// <summary>Names the picture apart from its texture, for a sprite showing one part of a shared texture.</summary>
+    public Sprite WithName(string pictureName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pictureName);
+        name = pictureName;
         return this;
     }
 

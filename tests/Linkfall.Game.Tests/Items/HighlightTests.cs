@@ -42,12 +42,12 @@ public sealed class HighlightTests : IDisposable
         Assert.Same(picture, h.circleLightObject!.transform.parent);
         Assert.False(h.circleLightObject.activeSelf);
         Assert.False(h.lightWheel.activeSelf);
-        // The piece, its two outlines, the wheel and the light, each found once.
-        Assert.Equal(5, h.spriteRenderers.Length);
+        // The piece, its symbol, its two outlines, the wheel and the light, each found once.
+        Assert.Equal(6, h.spriteRenderers.Length);
         Assert.NotNull(item.GetComponent<AnimationItem>());
         Assert.NotNull(item.GetComponent<MoveWave>());
         Assert.NotNull(picture.GetComponent<VisibilityListener>());
-        Assert.Equal("item_2", Picture(item).sprite!.name);
+        Assert.Equal(PieceAtlas.Piece(2), Picture(item).sprite!.name);
     }
 
     [Fact]

@@ -73,6 +73,18 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void Parts_of_one_shared_texture_batch_together_and_keep_their_own_names()
+    {
+        var ball = Sprite.Create("pieces", Vector2.One).WithTextureRect(new Rect(0f, 0.5f, 0.5f, 0.5f)).WithName("ball_0");
+        var symbol = Sprite.Create("pieces", new Vector2(0.4f, 0.4f)).WithTextureRect(new Rect(0.6f, 0.1f, 0.2f, 0.2f)).WithName("symbol_0");
+        Assert.Equal(ball.textureKey, symbol.textureKey);
+        Assert.Equal(("ball_0", "symbol_0"), (ball.name, symbol.name));
+        Assert.Equal("pieces", symbol.textureName);
+        Assert.Equal("gem", Sprite.Create("gem", Vector2.One).name);
+        Assert.Throws<ArgumentException>(() => ball.WithName(""));
+    }
+
+    [Fact]
     public void Sorting_layers_are_one_fixed_list_and_unknown_names_fall_back_with_a_warning()
     {
         Assert.Equal(["Default", "Level", "Item1", "Item2", "Water", "Level2", "Item3", "UI"], SortingLayer.layers);

@@ -243,29 +243,43 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal("switch_off", SwitchPicture(SettingsLayout.FullscreenName));
     }
 
-    private static List<IColorableComponent> ColouredPieces()
-        => EngineObject.FindObjectsOfType<IColorableComponent>(includeInactive: false)
-            .Where(c => c.PlainSprites.Length > 0 && c.color >= 0 && c.GetComponent<SpriteRenderer>() is not null).ToList();
+    private static List<Item> PlainPieces()
+        => EngineObject.FindObjectsOfType<Item>(includeInactive: false).Where(p => p.gameObject.tag == Item.PlainTag && p.color >= 0).ToList();
 
-    private static string Picture(IColorableComponent piece) => piece.GetComponent<SpriteRenderer>()!.sprite!.textureName;
+    // The pictures a piece draws now: its ball (or the whole piece) and, while it is turned, its symbol.
+    private static string[] Drawn(Item piece)
+        => piece.GetComponentsInChildren<SpriteRenderer>(false)
+            .Where(r => r.enabled && r.sortingOrder >= 0 && r.sortingOrder <= ItemTemplates.SymbolOrder && r.sprite is not null)
+            .Select(r => r.sprite!.name).ToArray();
+
+    private static bool ShowsSymbol(Item piece)
+        => Drawn(piece).Any(n => n == PieceAtlas.Piece(piece.color) || n == PieceAtlas.Symbol(piece.color));
+
+    private static string Picture(IColorableComponent part) => part.GetComponent<SpriteRenderer>()!.sprite!.name;
 
     [Fact]
     public void Turning_the_symbols_off_swaps_every_piece_at_once_and_newly_coloured_pieces_follow()
     {
-        var pieces = ColouredPieces();
+        var pieces = PlainPieces();
         Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.Equal(ItemTemplates.ItemSpriteName(p.color), Picture(p)));
+        // Upright and turned pieces alike: a turned one draws its ball and its symbol apart (a triangle turned by 40 degrees).
+        pieces[0].color = 1;
+        pieces[0].transform.rotation = 40f;
+        screens.Fx.Host.RunFrames(1);
+        Assert.Equal(new[] { PieceAtlas.Ball(pieces[0].color), PieceAtlas.Symbol(pieces[0].color) }, Drawn(pieces[0]));
+        Assert.All(pieces, p => Assert.True(ShowsSymbol(p)));
 
         OpenFromPause();
         LevelScreens.Press(Menu, SettingsLayout.SymbolsName);
-        Assert.All(pieces, p => Assert.Equal(ItemTemplates.ItemSpriteName(p.color) + PieceSymbols.PlainSuffix, Picture(p)));
+        Assert.All(pieces, p => Assert.Equal(new[] { PieceAtlas.Ball(p.color) }, Drawn(p)));
 
-        var piece = pieces[0];
-        piece.SetColor((piece.color + 1) % 4);
-        Assert.Equal(ItemTemplates.ItemSpriteName(piece.color) + PieceSymbols.PlainSuffix, Picture(piece));
+        var piece = pieces[1];
+        piece.color = (piece.color + 1) % 4;
+        Assert.Equal(new[] { PieceAtlas.Ball(piece.color) }, Drawn(piece));
 
         LevelScreens.Press(Menu, SettingsLayout.SymbolsName);
-        Assert.All(pieces, p => Assert.Equal(ItemTemplates.ItemSpriteName(p.color), Picture(p)));
+        Assert.All(pieces, p => Assert.True(ShowsSymbol(p)));
+        Assert.Equal(new[] { PieceAtlas.Ball(pieces[0].color), PieceAtlas.Symbol(pieces[0].color) }, Drawn(pieces[0]));
     }
 
     [Fact]
@@ -274,14 +288,17 @@ public sealed class SettingsMenuTests : IDisposable
         PlayerSettings.Current.ColourSymbols = false;
         PlayerPrefs.Save();
         using var next = new LevelScreens(beforeLoad: () => PlayerPrefs.Use(new JsonFileKeyValueStore(ProfileFile)));
-        var pieces = ColouredPieces();
+        var pieces = PlainPieces();
         Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.EndsWith(PieceSymbols.PlainSuffix, Picture(p)));
+        Assert.All(pieces, p => Assert.False(ShowsSymbol(p)));
 
         var bomb = EffectTemplates.Named(SpecialTemplates.SpiralBombPiece).Instantiate(null);
         var colour = bomb.transform.GetChild(0).gameObject.GetComponent<IColorableComponent>()!;
         colour.SetColor(2);
-        Assert.Equal(SpecialTemplates.SpiralBombSpriteName(2) + PieceSymbols.PlainSuffix, Picture(colour));
+        Assert.Equal(PieceAtlas.SpiralPiece(2) + PieceSymbols.PlainSuffix, Picture(colour));
+        var mark = bomb.transform.GetChild(0).Find(UprightBall.SymbolName)!.gameObject.GetComponent<IColorableComponent>()!;
+        mark.SetColor(2);
+        Assert.Equal(PieceAtlas.SpiralMark(2) + PieceSymbols.PlainSuffix, Picture(mark));
     }
 
     private static SpriteRenderer Flash(GameObject burst) => burst.transform.Find("Flash")!.gameObject.GetComponent<SpriteRenderer>()!;
