@@ -116,6 +116,23 @@ public sealed class WindowRunTests : IDisposable
             Assert.True(root.GetProperty("partMs").GetProperty(part).GetDouble() > 0, $"no time measured for {part}: {line}");
     }
 
+    [WindowFact]
+    public void Pictures_from_copies_of_their_size_and_baked_outlines_look_as_the_mipmapped_drawing()
+    {
+        var run = Game("--bench", "render", "--level", "1", "--json", "--window", "540x960");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
+        // The same state drawn with every picture mipmapped and every outline as eight copies: edges a little sharper
+        // here and there, nothing that shows over the frame (a mean under half a step of a channel).
+        var check = root.GetProperty("pictureCheck");
+        Assert.True(check.GetProperty("differentPixels").GetDouble() > 0, $"the check drew the same frame twice: {line}");
+        Assert.True(check.GetProperty("meanDifference").GetDouble() < 0.6, line);
+        Assert.True(check.GetProperty("maxDifference").GetDouble() < 128, line);
+    }
+
     private static void AssertColor((byte R, byte G, byte B) expected, (byte R, byte G, byte B, byte A) actual, string where)
     {
         bool near = Math.Abs(expected.R - actual.R) <= 6 && Math.Abs(expected.G - actual.G) <= 6 && Math.Abs(expected.B - actual.B) <= 6;

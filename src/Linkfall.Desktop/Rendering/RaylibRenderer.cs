@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Backdrop backdrop;
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly TextDrawer texts;
     private string? capturePath;
     private long captureAtFrame;
 
@@ -34,7 +35,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
         var sprites = new SpriteDrawer(textures);
         world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks, backdrop, Timer);
-        ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
+        texts = new TextDrawer(fonts);
+        ui = new UiPass(new ImageDrawer(textures), texts);
     }
 
     /// <summary>Times the parts of each frame when enabled (the render benchmark's breakdown).</summary>
@@ -45,6 +47,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         get => backdrop.Enabled;
         set => backdrop.Enabled = value;
+    }
+
+    /// <summary>
+    /// Whether shrunk pictures come from copies of their size and outlines from baked atlases (on), or every picture is
+    /// drawn mipmapped and every outline as offset copies (a check that the cheaper drawing looks the same).
+    /// </summary>
+    internal bool DrawsCheaply
+    {
+        get => textures.ScalesPictures;
+        set => textures.ScalesPictures = texts.BakesOutlines = value;
     }
 
     /// <summary>Frames whose backdrop was copied from its texture, and times the texture was drawn.</summary>
