@@ -39,6 +39,25 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_radial_fill_drawn_after_quads_shows_its_picture()
+    {
+        // The art sheet's title text and panels are quads; the star after them is a fan of triangles, which raylib would
+        // start with its white texture unless the star's texture is set again after the switch of primitive kind.
+        var shot = Path.Combine(folder, "filled.png");
+        var run = Game("--scene", "artsheet", "--screenshot", shot, "--frames", "3", "--window", "450x800");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = Screenshot.Load(shot);
+        const float k = 450f / 720f;
+        float left = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarLeft * k, top = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarTop * k, size = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarSize * k;
+        // Left of and below the centre the star is gold; near the square's top-left corner the picture is transparent, so the
+        // background shows there, not a white fan.
+        var gold = png.At((int)(left + size * 0.38f), (int)(top + size * 0.6f));
+        Assert.True(gold.R > 180 && gold.B < gold.R - 80, $"the star's lower left is {gold}, not gold");
+        var corner = png.At((int)(left + size * 0.08f), (int)(top + size * 0.08f));
+        Assert.False(corner.R > 245 && corner.G > 245 && corner.B > 245, $"the star's transparent corner is drawn white: {corner}");
+    }
+
+    [WindowFact]
     public void Masks_keep_pieces_and_water_inside_the_level_outline()
     {
         var shot = Path.Combine(folder, "bench.png");
