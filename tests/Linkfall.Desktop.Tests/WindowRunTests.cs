@@ -135,10 +135,12 @@ public sealed class WindowRunTests : IDisposable
             Assert.True(root.GetProperty("partMs").GetProperty(part).GetDouble() > 0, $"no time measured for {part}: {line}");
     }
 
-    [WindowFact]
-    public void Pictures_from_copies_of_their_size_and_baked_outlines_look_as_the_mipmapped_drawing()
+    [WindowTheory]
+    [InlineData("540x960")]
+    [InlineData("360x640")] // a smaller window: other copies, picked by the size pictures are drawn at
+    public void Pictures_from_copies_of_their_size_and_baked_outlines_look_as_the_mipmapped_drawing(string window)
     {
-        var run = Game("--bench", "render", "--level", "1", "--json", "--window", "540x960");
+        var run = Game("--bench", "render", "--level", "1", "--json", "--window", window);
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
         using var json = JsonDocument.Parse(line);
