@@ -24,7 +24,9 @@ internal sealed class OutlineAtlas : IDisposable
         atlasHeight = (int)face.TextureSize.Y;
         this.width = width;
         this.opacity = opacity;
+        // Grey and alpha, as the font's own atlas: half the memory of RGBA, and software GL draws it as fast.
         var blank = Raylib.GenImageColor(atlasWidth, atlasHeight, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
         Texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
@@ -58,8 +60,12 @@ internal sealed class OutlineAtlas : IDisposable
         int x1 = Math.Min(atlasWidth, (int)MathF.Ceiling(g.SrcX + g.SrcW)), y1 = Math.Min(atlasHeight, (int)MathF.Ceiling(g.SrcY + g.SrcH));
         if (x1 <= x0 || y1 <= y0) return;
         var mask = OutlineMask.Of(coverage, atlasWidth, atlasHeight, width, opacity, (x0, y0, x1 - x0, y1 - y0));
-        var pixels = new Color[mask.Length];
-        for (int i = 0; i < mask.Length; i++) pixels[i] = new Color((byte)255, (byte)255, (byte)255, mask[i]);
+        var pixels = new byte[mask.Length * 2];
+        for (int i = 0; i < mask.Length; i++)
+        {
+            pixels[i * 2] = 255;
+            pixels[i * 2 + 1] = mask[i];
+        }
         Raylib.UpdateTextureRec(Texture, new Rectangle(x0, y0, x1 - x0, y1 - y0), pixels);
     }
 
