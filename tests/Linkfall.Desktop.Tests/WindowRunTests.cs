@@ -39,6 +39,25 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_radial_fill_drawn_after_quads_shows_its_picture()
+    {
+        // The art sheet's title text and panels are quads; the star after them is a fan of triangles, which raylib would
+        // start with its white texture unless the star's texture is set again after the switch of primitive kind.
+        var shot = Path.Combine(folder, "filled.png");
+        var run = Game("--scene", "artsheet", "--screenshot", shot, "--frames", "3", "--window", "450x800");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = Screenshot.Load(shot);
+        const float k = 450f / 720f;
+        float left = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarLeft * k, top = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarTop * k, size = global::Linkfall.Desktop.Rendering.ArtSheetScene.FilledStarSize * k;
+        // Left of and below the centre the star is gold; near the square's top-left corner the picture is transparent, so the
+        // background shows there, not a white fan.
+        var gold = png.At((int)(left + size * 0.38f), (int)(top + size * 0.6f));
+        Assert.True(gold.R > 180 && gold.B < gold.R - 80, $"the star's lower left is {gold}, not gold");
+        var corner = png.At((int)(left + size * 0.08f), (int)(top + size * 0.08f));
+        Assert.False(corner.R > 245 && corner.G > 245 && corner.B > 245, $"the star's transparent corner is drawn white: {corner}");
+    }
+
+    [WindowFact]
     public void Masks_keep_pieces_and_water_inside_the_level_outline()
     {
         var shot = Path.Combine(folder, "bench.png");
@@ -143,6 +162,25 @@ public sealed class WindowRunTests : IDisposable
             Assert.True(check.TryGetProperty(phase, out var share) && share.GetDouble() < 0.01, $"{phase}: {line}");
         // A frame drawn whole costs what it did; one drawn in part costs less.
         Assert.True(root.GetProperty("wholeRenderMs").GetProperty("p50").GetDouble() > 0, line);
+    }
+
+    [WindowTheory]
+    [InlineData("540x960")]
+    [InlineData("360x640")] // a smaller window: other copies, picked by the size pictures are drawn at
+    public void Pictures_from_copies_of_their_size_and_baked_outlines_look_as_the_mipmapped_drawing(string window)
+    {
+        var run = Game("--bench", "render", "--level", "1", "--json", "--window", window);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Last(l => l.TrimStart().StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("bytesPerFrame").GetDouble());
+        // The same state drawn with every picture mipmapped and every outline as eight copies: edges a little sharper
+        // here and there, nothing that shows over the frame (a mean under half a step of a channel).
+        var check = root.GetProperty("pictureCheck");
+        Assert.True(check.GetProperty("differentPixels").GetDouble() > 0, $"the check drew the same frame twice: {line}");
+        Assert.True(check.GetProperty("meanDifference").GetDouble() < 0.6, line);
+        Assert.True(check.GetProperty("maxDifference").GetDouble() < 128, line);
     }
 
     private static void AssertColor((byte R, byte G, byte B) expected, (byte R, byte G, byte B, byte A) actual, string where)

@@ -16,6 +16,15 @@ public static class ImagePixels
         return image;
     }
 
+    /// <summary>Copies straight RGBA bytes into an R8G8B8A8 image of their size.</summary>
+    public static void Write(Image image, byte[] rgba)
+    {
+        var header = View(ref image);
+        if (header.Format != (int)PixelFormat.UncompressedR8G8B8A8 || rgba.Length != header.Width * header.Height * 4)
+            throw new ArgumentException("The pixels do not fit the image.", nameof(rgba));
+        Marshal.Copy(rgba, 0, header.Data, rgba.Length);
+    }
+
     /// <summary>The image's pixels as straight RGBA bytes (converting a copy when it is in another format).</summary>
     public static byte[] Read(Image image)
     {

@@ -153,6 +153,7 @@ public static class RenderBenchmark
             renderer.RedrawsAll = false;
             var wholeParts = TimedParts(renderer);
             var backdropCheck = CheckBackdrop(renderer, options.Screenshot);
+            var look = CheckCheapDrawing(renderer, options.Screenshot);
             int moves = MakeMoves(engine, renderer, level, options.Seed ?? 1, checks, windowPixels, () => now += Dt, Dt);
             double fps = seconds > 0 ? sampler.Count / seconds : 0;
             var result = new BenchmarkResult("render", sampler, engine.ExceptionCount,
@@ -173,6 +174,7 @@ public static class RenderBenchmark
             result.AddGroup("wholePartMs", wholeParts);
             if (backdropCheck is { } c) result.AddGroup("backdropCheck", ("differentPixels", c.Pixels), ("maxDifference", c.MaxDifference));
             result.AddGroup("keptFrameCheck", [.. checks.Figures(), ("moves", moves)]);
+            if (look is { } l) result.AddGroup("pictureCheck", ("differentPixels", l.Pixels), ("maxDifference", l.MaxDifference), ("meanDifference", l.MeanDifference));
             return result;
         }
         finally
@@ -231,7 +233,7 @@ public static class RenderBenchmark
     /// once drawn directly, and compares the two frames: pixels that differ and the largest difference of a channel.
     /// With <paramref name="screenshot"/> the first is saved there and the second beside it ("-drawn").
     /// </summary>
-    private static (int Pixels, int MaxDifference)? CheckBackdrop(RaylibRenderer renderer, string? screenshot)
+    private static (int Pixels, int MaxDifference, double MeanDifference)? CheckBackdrop(RaylibRenderer renderer, string? screenshot)
     {
         bool keep = screenshot is not null;
         var copied = screenshot ?? Path.Combine(Path.GetTempPath(), $"linkfall-backdrop-{Environment.ProcessId}.png");
@@ -254,6 +256,35 @@ public static class RenderBenchmark
                 File.Delete(copied);
                 File.Delete(drawn);
             }
+        }
+    }
+
+    /// <summary>
+    /// Draws the level's last state twice more, once as the game draws it and once with every picture mipmapped and
+    /// every outline as offset copies, and compares the two frames. With <paramref name="screenshot"/> the second is
+    /// saved beside it ("-mipmapped").
+    /// </summary>
+    private static (int Pixels, int MaxDifference, double MeanDifference)? CheckCheapDrawing(RaylibRenderer renderer, string? screenshot)
+    {
+        bool keep = screenshot is not null;
+        var cheap = Path.Combine(Path.GetTempPath(), $"linkfall-cheap-{Environment.ProcessId}.png");
+        var exact = screenshot is null
+            ? Path.Combine(Path.GetTempPath(), $"linkfall-mipmapped-{Environment.ProcessId}.png")
+            : Path.ChangeExtension(screenshot, null) + "-mipmapped.png";
+        try
+        {
+            renderer.CaptureFrame(renderer.FramesRendered + 1, cheap);
+            renderer.Render();
+            renderer.DrawsCheaply = false;
+            renderer.CaptureFrame(renderer.FramesRendered + 1, exact);
+            renderer.Render();
+            return ImageDifference.Of(cheap, exact);
+        }
+        finally
+        {
+            renderer.DrawsCheaply = true;
+            File.Delete(cheap);
+            if (!keep) File.Delete(exact);
         }
     }
 

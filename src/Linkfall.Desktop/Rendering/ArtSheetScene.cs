@@ -9,7 +9,8 @@ namespace Linkfall.Desktop.Rendering;
 
 /// <summary>
 /// A page of every generated picture with its name, over the first background: "artsheet" is page 1, "artsheet2"
-/// the next and so on. It shows the art as the renderer draws it (filtering, slicing, the font) for a quick look.
+/// the next and so on. It shows the art as the renderer draws it (filtering, slicing, the font) for a quick look, and
+/// beside the title a star filled radially to three quarters, as timers fill.
 /// </summary>
 public static class ArtSheetScene
 {
@@ -19,6 +20,9 @@ public static class ArtSheetScene
     public const int PerPage = Columns * Rows;
 
     private const float CellWidth = 120f, CellHeight = 138f, Top = 104f;
+
+    /// <summary>The radially filled star's square, in reference pixels from the canvas's top-left corner.</summary>
+    public const float FilledStarLeft = 16f, FilledStarTop = 10f, FilledStarSize = 72f;
 
     public static int PageCount => Math.Max(1, (ArtLibrary.Names.Count + PerPage - 1) / PerPage);
 
@@ -67,6 +71,18 @@ public static class ArtSheetScene
         titleText.outline = true;
         titleText.outlineColor = Color.FromHex("#2B3A55C0");
         titleText.outlineWidth = 3f;
+
+        var filled = Child(canvasObject, "Filled star");
+        var filledRect = filled.AddComponent<RectTransform>();
+        filledRect.anchorMin = filledRect.anchorMax = new Vector2(0f, 1f);
+        filledRect.pivot = new Vector2(0f, 1f);
+        filledRect.sizeDelta = new Vector2(FilledStarSize, FilledStarSize);
+        filledRect.anchoredPosition = new Vector2(FilledStarLeft, -FilledStarTop);
+        var filledImage = filled.AddComponent<UiImage>();
+        filledImage.sprite = SpriteFor("star");
+        filledImage.type = ImageType.Filled;
+        filledImage.fillMethod = FillMethod.Radial360;
+        filledImage.fillAmount = 0.75f;
 
         var names = ArtLibrary.Names;
         int first = (page - 1) * PerPage;

@@ -11,6 +11,8 @@ internal sealed class FontFace : IDisposable
 {
     private readonly Glyph[] ascii = new Glyph[128];
     private readonly Dictionary<int, Glyph> others = new();
+    private readonly Dictionary<int, OutlineAtlas> outlines = new();
+    private byte[]? coverage;
     private readonly bool owned;
 
     private FontFace(Font font, bool owned, IReadOnlyList<int> codepoints)
@@ -35,6 +37,40 @@ internal sealed class FontFace : IDisposable
         var g2 = ascii['g'];
         Descent = MathF.Max(0f, g2.OffsetY + g2.SrcH - pad - (CapTop + CapHeight));
         TextureSize = new Vector2(font.Texture.Width, font.Texture.Height);
+        Padding = pad;
+    }
+
+    /// <summary>Empty font pixels around each glyph's atlas rectangle.</summary>
+    public float Padding { get; }
+
+    /// <summary>Steps an outline width is rounded to: a quarter of a font pixel.</summary>
+    private const float OutlineStep = 0.25f;
+
+    /// <summary>
+    /// The glyphs' outlines <paramref name="width"/> font pixels wide at the outline colour's <paramref name="opacity"/>
+    /// (see <see cref="OutlineAtlas"/>), kept per width (in quarter pixels) and opacity; null when the outline would not
+    /// fit the glyphs' padding (the caller draws offset copies).
+    /// </summary>
+    public OutlineAtlas? Outline(float width, byte opacity)
+    {
+        int steps = (int)MathF.Round(width / OutlineStep);
+        if (steps <= 0 || steps * OutlineStep + 1f > Padding || opacity == 0 || !owned) return null;
+        int key = steps << 8 | opacity;
+        if (outlines.TryGetValue(key, out var made)) return made;
+        coverage ??= ReadCoverage();
+        made = new OutlineAtlas(this, coverage, steps * OutlineStep, opacity / 255f);
+        outlines.Add(key, made);
+        return made;
+    }
+
+    private byte[] ReadCoverage()
+    {
+        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
+        var rgba = Linkfall.Desktop.Art.ImagePixels.Read(atlas);
+        Raylib.UnloadImage(atlas);
+        var alpha = new byte[rgba.Length / 4];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
+        return alpha;
     }
 
     public Font Font { get; }
@@ -80,6 +116,8 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        foreach (var o in outlines.Values) o.Dispose();
+        outlines.Clear();
         if (owned) Raylib.UnloadFont(Font);
     }
 }

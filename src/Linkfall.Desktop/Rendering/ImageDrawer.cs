@@ -23,7 +23,8 @@ internal sealed class ImageDrawer(TextureCache textures)
             Primitives.Rect(textures.White.Id, tint, toScreen, lo, hi, Vector2.Zero, Vector2.One);
             return;
         }
-        var texture = textures.Get(sprite.textureName);
+        var name = sprite.textureName;
+        var textureSize = textures.Get(name).Size;
         var (uvLo, uvHi) = SpriteUv.Of(sprite);
         switch (image.type)
         {
@@ -31,16 +32,19 @@ internal sealed class ImageDrawer(TextureCache textures)
                 var (border, fractions) = SliceOf(sprite, image.pixelsPerUnitMultiplier);
                 if (border != Vector4.Zero)
                 {
-                    NineSlice.Draw(texture.Id, tint, toScreen, lo, hi, border, uvLo, uvHi, fractions);
+                    var sliced = textures.GetScaled(name, NineSlice.TexelsPerPixel(toScreen, lo, hi, border, uvLo, uvHi, fractions, textureSize));
+                    NineSlice.Draw(sliced.Id, tint, toScreen, lo, hi, border, uvLo, uvHi, fractions);
                     return;
                 }
                 break;
             case ImageType.Filled:
-                DrawFilled(image, texture.Id, tint, toScreen, lo, hi, uvLo, uvHi);
+                var filled = textures.GetScaled(name, TextureLadder.TexelsPerPixel(toScreen, hi - lo, (uvHi - uvLo) * textureSize));
+                DrawFilled(image, filled.Id, tint, toScreen, lo, hi, uvLo, uvHi);
                 return;
         }
         if (image.preserveAspect && sprite.size.X > 0f && sprite.size.Y > 0f)
             (lo, hi) = FitAspect(lo, hi, sprite.size.X / sprite.size.Y);
+        var texture = textures.GetScaled(name, TextureLadder.TexelsPerPixel(toScreen, hi - lo, (uvHi - uvLo) * textureSize));
         Primitives.Rect(texture.Id, tint, toScreen, lo, hi, uvLo, uvHi);
     }
 

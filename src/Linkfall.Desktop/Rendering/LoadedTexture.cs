@@ -10,6 +10,8 @@ internal sealed record LoadedTexture(string Name, Texture2D Texture, TextureOrig
     public int Width => Texture.Width;
 
     public int Height => Texture.Height;
+
+    public System.Numerics.Vector2 Size => new(Texture.Width, Texture.Height);
 }
 
 internal enum TextureOrigin

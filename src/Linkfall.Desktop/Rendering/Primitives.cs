@@ -7,6 +7,11 @@ namespace Linkfall.Desktop.Rendering;
 /// <summary>
 /// Textured quads and triangles through raylib's batch, in raylib screen pixels (y down). Winding does not matter:
 /// the renderer turns back-face culling off, because the world's y flip reverses every triangle.
+/// <para>
+/// Every draw sets its texture before and after <c>rlBegin</c>: before, so that a texture switch within one primitive
+/// kind starts a new draw call; after, because <c>rlBegin</c> gives a draw call of a new primitive kind raylib's default
+/// (white) texture, so textured triangles after quads would otherwise draw untextured.
+/// </para>
 /// </summary>
 internal static class Primitives
 {
@@ -18,6 +23,7 @@ internal static class Primitives
         DrawCounters.Draw(texture, (int)DrawMode.Quads, 1);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(uv0.X, uv0.Y);
@@ -56,6 +62,7 @@ internal static class Primitives
         DrawCounters.Draw(texture, (int)DrawMode.Quads, quads);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
     }
 
@@ -94,6 +101,7 @@ internal static class Primitives
             DrawCounters.Draw(texture, (int)DrawMode.Triangles, (end - start) / 3);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             for (int i = start; i < end; i++)
             {
@@ -116,6 +124,7 @@ internal static class Primitives
         DrawCounters.Draw(texture, (int)DrawMode.Triangles, rim.Length - 1);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < rim.Length; i++)
         {

@@ -27,9 +27,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RetainedFrame retained = new();
     private readonly SteadyViews steadyViews = new();
     private RenderTexture2D scratch;
+    private readonly TextDrawer texts;
     private string? capturePath;
     private long captureAtFrame;
     private bool captureRedrawsAll;
+    private bool redrawNext;
     private bool checkNext;
     private bool focused = true;
 
@@ -52,7 +54,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!masks.IsValid) Linkfall.Platform.Services.Log.Warning("The mask shaders did not compile; masked sprites draw unmasked.");
         sprites = new SpriteDrawer(textures);
         world = new WorldPass(sprites, new LineDrawer(textures), new ParticleDrawer(textures), masks, backdrop, Timer);
-        ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts), new TextBounds(fonts));
+        texts = new TextDrawer(fonts);
+        ui = new UiPass(new ImageDrawer(textures), texts, new TextBounds(fonts));
     }
 
     /// <summary>Times the parts of each frame when enabled (the render benchmark's breakdown).</summary>
@@ -62,7 +65,26 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     internal bool CopiesBackdrop
     {
         get => backdrop.Enabled;
-        set => backdrop.Enabled = value;
+        set
+        {
+            redrawNext |= backdrop.Enabled != value;
+            backdrop.Enabled = value;
+        }
+    }
+
+    /// <summary>
+    /// Whether shrunk pictures come from copies of their size and outlines from baked atlases (on), or every picture is
+    /// drawn mipmapped and every outline as offset copies (a check that the cheaper drawing looks the same).
+    /// </summary>
+    internal bool DrawsCheaply
+    {
+        get => textures.ScalesPictures;
+        set
+        {
+            // The kept frame holds pictures drawn the other way: the next frame is drawn whole.
+            redrawNext |= textures.ScalesPictures != value;
+            textures.ScalesPictures = texts.BakesOutlines = value;
+        }
     }
 
     /// <summary>Frames whose backdrop was copied from its texture, and times the texture was drawn.</summary>
@@ -129,7 +151,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         bool capturing = capturePath is not null && !CaptureDone && FramesRendered + 1 >= captureAtFrame;
         // A window that gains or loses focus may have been covered or scaled by the window system: start afresh.
         bool nowFocused = Raylib.IsWindowFocused();
-        bool redrawAll = RedrawsAll || nowFocused != focused || (capturing && captureRedrawsAll);
+        bool redrawAll = RedrawsAll || redrawNext || nowFocused != focused || (capturing && captureRedrawsAll);
+        redrawNext = false;
         focused = nowFocused;
         if (retained.Enabled) Gather(w, h);
         var redraw = retained.Decide(w, h, redrawAll);

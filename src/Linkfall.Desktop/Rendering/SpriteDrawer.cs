@@ -23,7 +23,6 @@ internal sealed class SpriteDrawer(TextureCache textures)
             DrawGeometry(sprite, tint, m);
             return;
         }
-        texture ??= textures.Get(sprite.textureName);
         var (uvLo, uvHi) = SpriteUv.Of(sprite);
         if (renderer.drawMode == SpriteDrawMode.Sliced)
         {
@@ -33,11 +32,16 @@ internal sealed class SpriteDrawer(TextureCache textures)
             {
                 var size = renderer.size;
                 var lo = -sprite.pivot * size;
-                NineSlice.Draw(texture.Id, tint, m, lo, lo + size, pixels / sprite.pixelsPerUnit, uvLo, uvHi, fractions);
+                var border = pixels / sprite.pixelsPerUnit;
+                texture ??= textures.GetScaled(sprite.textureName,
+                    NineSlice.TexelsPerPixel(m, lo, lo + size, border, uvLo, uvHi, fractions, textures.Get(sprite.textureName).Size));
+                NineSlice.Draw(texture.Id, tint, m, lo, lo + size, border, uvLo, uvHi, fractions);
                 return;
             }
         }
         var low = -sprite.pivot * sprite.size;
+        texture ??= textures.GetScaled(sprite.textureName,
+            TextureLadder.TexelsPerPixel(m, sprite.size, (uvHi - uvLo) * textures.Get(sprite.textureName).Size));
         Primitives.Rect(texture.Id, tint, m, low, low + sprite.size, uvLo, uvHi);
     }
 

@@ -7,7 +7,8 @@ namespace Linkfall.Desktop.Rendering;
 /// <summary>
 /// Draws a <see cref="Text"/> in its rectangle: lines aligned by the visible extent of their capitals (so a label
 /// centred in a button looks centred), glyphs as quads through the element's full transform, with an optional drop
-/// shadow and an outline drawn as eight offset copies underneath.
+/// shadow and an outline underneath: the face's outline atlas for that width (<see cref="OutlineAtlas"/>), or eight
+/// offset copies of the text when the outline is wider than the atlas's padding.
 /// </summary>
 internal sealed class TextDrawer(FontLibrary fonts)
 {
@@ -36,18 +37,25 @@ internal sealed class TextDrawer(FontLibrary fonts)
         if (label.shadow)
         {
             var shadow = label.shadowColor;
-            DrawLines(content, face, k, label, rect, toScreen, label.shadowOffset, shadow.WithAlpha(shadow.a * color.a).ToRaylib());
+            DrawLines(content, face, face.TextureId, k, label, rect, toScreen, label.shadowOffset, shadow.WithAlpha(shadow.a * color.a).ToRaylib());
         }
         if (label.outline && label.outlineWidth > 0f)
         {
             var o = label.outlineColor;
             var outline = o.WithAlpha(o.a * color.a).ToRaylib();
-            foreach (var d in OutlineDirections) DrawLines(content, face, k, label, rect, toScreen, d * label.outlineWidth, outline);
+            var baked = BakesOutlines ? face.Outline(label.outlineWidth / k, ColorBytes.Byte(o.a)) : null;
+            baked?.Prepare(content);
+            // The baked outline holds the colour's own opacity; the tint adds only the label's fade.
+            if (baked is not null) DrawLines(content, face, baked.Texture.Id, k, label, rect, toScreen, Vector2.Zero, o.WithAlpha(color.a).ToRaylib());
+            else foreach (var d in OutlineDirections) DrawLines(content, face, face.TextureId, k, label, rect, toScreen, d * label.outlineWidth, outline);
         }
-        DrawLines(content, face, k, label, rect, toScreen, Vector2.Zero, color.ToRaylib());
+        DrawLines(content, face, face.TextureId, k, label, rect, toScreen, Vector2.Zero, color.ToRaylib());
     }
 
-    private void DrawLines(string content, FontFace face, float k, Text label, Rect rect, in Matrix3x2 toScreen, Vector2 offset, RlColor tint)
+    /// <summary>Off, outlines are always drawn as eight offset copies (the check that the baked ones look the same).</summary>
+    public bool BakesOutlines { get; set; } = true;
+
+    private void DrawLines(string content, FontFace face, uint texture, float k, Text label, Rect rect, in Matrix3x2 toScreen, Vector2 offset, RlColor tint)
     {
         if (tint.A == 0) return;
         float lineHeight = label.fontSize * label.lineSpacing;
@@ -76,7 +84,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
             float lineTop = top - li * lineHeight + offset.Y;
             var chars = content.AsSpan(line.Start, line.Length);
             if (chars.Length == 0) continue;
-            Primitives.BeginQuads(face.TextureId, tint, chars.Length);
+            Primitives.BeginQuads(texture, tint, chars.Length);
             for (int i = 0; i < chars.Length; i++)
             {
                 var g = face.Get(chars[i]);

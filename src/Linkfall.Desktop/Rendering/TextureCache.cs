@@ -7,12 +7,15 @@ namespace Linkfall.Desktop.Rendering;
 /// <summary>
 /// Textures by sprite texture name, loaded on first use: a PNG of that name under <c>content/Sprites</c> wins,
 /// else the generated picture, else a grey placeholder with the name's initial (and one warning per missing name).
-/// Every texture gets mipmaps and trilinear filtering: pieces are drawn well below their pixel size.
+/// Every texture gets mipmaps and trilinear filtering: pieces are drawn well below their pixel size. Drawers that know
+/// how far a picture is shrunk ask for it by <see cref="GetScaled"/> and get a copy just above that size without
+/// mipmaps (<see cref="TextureLadder"/>), made on first use and kept.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, LoadedTexture> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadedTexture> withoutMipmaps = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoadedTexture?[]> ladders = new(StringComparer.Ordinal);
     private readonly string contentDirectory;
     private readonly string spriteFolder;
     private readonly Func<string, Image?> fallbackPainter;
@@ -56,6 +59,42 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
+    /// <summary>
+    /// The picture to draw <paramref name="texelsPerPixel"/> of its pixels to a window pixel: the copy on its rung of
+    /// <see cref="TextureLadder"/>, or the mipmapped texture when the ladder does not reach (or off, with
+    /// <see cref="ScalesPictures"/>). Placeholders and the built-in textures always come mipmapped.
+    /// </summary>
+    public LoadedTexture GetScaled(string name, float texelsPerPixel)
+    {
+        if (string.IsNullOrEmpty(name)) return White;
+        int rung = ScalesPictures ? TextureLadder.RungFor(texelsPerPixel) : TextureLadder.Mipmapped;
+        if (rung == TextureLadder.Mipmapped) return Get(name);
+        if (!ladders.TryGetValue(name, out var ladder))
+        {
+            ladder = new LoadedTexture?[TextureLadder.LastRung + 1];
+            ladders.Add(name, ladder);
+        }
+        return ladder[rung] ??= MakeRung(name, rung);
+    }
+
+    /// <summary>Off, <see cref="GetScaled"/> always gives the mipmapped texture (the check that copies look the same).</summary>
+    public bool ScalesPictures { get; set; } = true;
+
+    private LoadedTexture MakeRung(string name, int rung)
+    {
+        var main = Get(name);
+        if (main.Origin is not (TextureOrigin.Generated or TextureOrigin.File)) return main;
+        if (rung == 0) return GetWithoutMipmaps(name);
+        var (w, h) = TextureLadder.SizeAt(main.Width, main.Height, rung);
+        if (w < TextureLadder.SmallestSide || h < TextureLadder.SmallestSide) return main;
+        var image = Raylib.LoadImageFromTexture(main.Texture);
+        var pixels = ImagePixels.Read(image);
+        Raylib.UnloadImage(image);
+        var shrunk = Raylib.GenImageColor(w, h, Raylib_cs.Color.Blank);
+        ImagePixels.Write(shrunk, PixelShrink.Shrink(pixels, main.Width, main.Height, w, h));
+        return Upload(name, shrunk, main.Origin, mipmaps: false, checkOpaque: false);
+    }
+
     private LoadedTexture Load(string name, bool mipmaps = true)
     {
         var file = Path.Combine(spriteFolder, name + ".png");
@@ -77,11 +116,11 @@ internal sealed class TextureCache : IDisposable
     private static bool IsPlainName(string name)
         => name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..", StringComparison.Ordinal);
 
-    private static LoadedTexture Upload(string name, Image image, TextureOrigin origin, bool mipmaps)
+    private static LoadedTexture Upload(string name, Image image, TextureOrigin origin, bool mipmaps, bool checkOpaque = true)
     {
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         // Only the copies without mipmaps (full-window backdrops) are checked: reading every picture would slow loading.
-        bool opaque = !mipmaps && origin != TextureOrigin.Builtin && IsOpaque(image);
+        bool opaque = checkOpaque && !mipmaps && origin != TextureOrigin.Builtin && IsOpaque(image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (mipmaps)
@@ -110,8 +149,15 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in loaded.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var t in withoutMipmaps.Values)
             if (!loaded.TryGetValue(t.Name, out var main) || !ReferenceEquals(main, t)) Raylib.UnloadTexture(t.Texture);
+        foreach (var ladder in ladders.Values)
+        {
+            // Rung 0 and the rungs that fell back are the textures above, unloaded once.
+            for (int rung = 1; rung < ladder.Length; rung++)
+                if (ladder[rung] is { } t && !ReferenceEquals(t, loaded.GetValueOrDefault(t.Name))) Raylib.UnloadTexture(t.Texture);
+        }
         loaded.Clear();
         withoutMipmaps.Clear();
+        ladders.Clear();
         Raylib.UnloadTexture(White.Texture);
         Raylib.UnloadTexture(Dot.Texture);
     }
