@@ -40,13 +40,7 @@ public static class PieceParts
         SphereShading.Draw(canvas, Center, cy, radius, color, gloss: 0f);
         SphereShading.Draw(canvas, Center, cy, radius - 9f, BombDark, shadow: 0f, gloss: 0f);
         SphereShading.Highlight(canvas, Center, cy, radius, 0.7f);
-        var capX = Center + 30f;
-        var capY = cy - 33f;
-        canvas.Fill(Shape.Box(capX, capY, 10f, 7f, 3f).Rotate(0.78f, capX, capY), Paints.Vertical(capY - 8f, capY + 8f, Palette.SteelLight, Palette.SteelDark));
-        var sparkX = capX + 11f;
-        var sparkY = capY - 11f;
-        canvas.Fill(Shape.Circle(sparkX, sparkY, 13f), Paints.Radial(sparkX, sparkY, 13f, Rgba.FromHex(0xFFE27A, 0.9f), Rgba.FromHex(0xFF9A3C, 0f)), softness: 4f);
-        canvas.Fill(Shape.Star(sparkX, sparkY, 11f, 3.2f, 4).Grow(0.6f), Rgba.White);
+        SpecialArt.DrawFuse(canvas, Center, cy);
         return canvas;
     }
 

@@ -109,14 +109,20 @@ public static class SpecialArt
         canvas.Fill(hub, Rgba.FromHex(0x262A4E));
         if (symbol) SymbolPainter.Draw(canvas, Symbols.ItemSymbol(colorIndex, Center, cy, ItemArt.SymbolSize * 0.5f), color);
         SphereShading.Highlight(canvas, Center, cy, radius, 0.7f);
-        var capX = Center + 30f;
+        DrawFuse(canvas, Center, cy);
+        return canvas;
+    }
+
+    /// <summary>The spiral bomb's fuse: a steel cap at the ball's upper right with a glowing spark, for a ball centred at (<paramref name="cx"/>, <paramref name="cy"/>).</summary>
+    internal static void DrawFuse(Canvas canvas, float cx, float cy)
+    {
+        var capX = cx + 30f;
         var capY = cy - 33f;
         canvas.Fill(Shape.Box(capX, capY, 10f, 7f, 3f).Rotate(0.78f, capX, capY), Paints.Vertical(capY - 8f, capY + 8f, Palette.SteelLight, Palette.SteelDark));
         var sparkX = capX + 11f;
         var sparkY = capY - 11f;
         canvas.Fill(Shape.Circle(sparkX, sparkY, 13f), Paints.Radial(sparkX, sparkY, 13f, Rgba.FromHex(0xFFE27A, 0.9f), Rgba.FromHex(0xFF9A3C, 0f)), softness: 4f);
         canvas.Fill(Shape.Star(sparkX, sparkY, 11f, 3.2f, 4).Grow(0.6f), Rgba.White);
-        return canvas;
     }
 
     /// <summary>A piece of its colour carrying a white five-petal flower, the colour's symbol small in the flower's heart (unless <paramref name="symbol"/> is false).</summary>
