@@ -106,7 +106,7 @@ public static class PieceParts
             var to = (i + 1) * MathF.Tau / 6f - MathF.PI / 2f - 0.07f;
             var color = Palette.Item(i);
             var shading = new Gradient((0f, color.Lighten(0.18f)), (0.7f, color), (1f, color.Darken(0.22f)));
-            canvas.Fill(Sector(Center, Center, Radius, from, to).Grow(1.5f) & ball, Paints.Radial(Center, Center, Radius, shading), opacity: 0.9f);
+            canvas.Fill(SpecialArt.Sector(Center, Center, Radius, from, to).Grow(1.5f) & ball, Paints.Radial(Center, Center, Radius, shading), opacity: 0.9f);
         }
 
         var hubRadius = Radius * 0.3f;
@@ -140,19 +140,5 @@ public static class PieceParts
         }
 
         return canvas;
-    }
-
-    private static Shape Sector(float cx, float cy, float radius, float from, float to)
-    {
-        const int steps = 12;
-        var points = new Vector2[steps + 2];
-        points[0] = new Vector2(cx, cy);
-        for (var i = 0; i <= steps; i++)
-        {
-            var a = from + (to - from) * i / steps;
-            points[i + 1] = new Vector2(cx + MathF.Cos(a) * radius * 1.1f, cy + MathF.Sin(a) * radius * 1.1f);
-        }
-
-        return Shape.Polygon(points);
     }
 }

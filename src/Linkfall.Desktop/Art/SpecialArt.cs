@@ -200,7 +200,8 @@ public static class SpecialArt
         return band.Rotate(angle, Center, BallY);
     }
 
-    private static Shape Sector(float cx, float cy, float radius, float from, float to)
+    /// <summary>A wedge of a circle around (<paramref name="cx"/>, <paramref name="cy"/>) from angle <paramref name="from"/> to <paramref name="to"/>, reaching a little past <paramref name="radius"/>.</summary>
+    internal static Shape Sector(float cx, float cy, float radius, float from, float to)
     {
         const int steps = 12;
         var points = new Vector2[steps + 2];
