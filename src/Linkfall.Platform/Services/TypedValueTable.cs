@@ -17,7 +17,7 @@ internal sealed class TypedValueTable
 
     public IReadOnlyDictionary<string, StoredValue> Values => values;
 
-    /// <summary>A copy of the values that later changes to the table leave as it is.</summary>
+    /// <summary>A copy of the values that shares no storage with the table, so a writer on another thread can serialise it.</summary>
     public Dictionary<string, StoredValue> Snapshot() => new(values, values.Comparer);
 
     public int GetInt(string key, int defaultValue)
