@@ -50,10 +50,11 @@ internal sealed class MaskBuffer : IDisposable
     {
         drawnSet = 0;
         active = SpriteMaskInteraction.None;
-        if (!IsValid || (screenWidth == width && screenHeight == height && slots[0].Target.Id != 0)) return;
+        if (!IsValid || (screenWidth == width && screenHeight == height)) return;
         width = screenWidth;
         height = screenHeight;
-        foreach (var slot in slots) slot.Resize(width, height);
+        // Textures of the old size go; each slot makes its own when a set of masks is first drawn into it.
+        foreach (var slot in slots) slot.Dispose();
         var size = new Vector2(width, height);
         Raylib.SetShaderValue(inside, insideSizeLoc, size, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(outside, outsideSizeLoc, size, ShaderUniformDataType.Vec2);
@@ -79,6 +80,7 @@ internal sealed class MaskBuffer : IDisposable
         current.Key = key;
         current.Valid = true;
         current.LastUse = uses;
+        current.Fit(width, height);
         DrawCounters.Pass();
         Raylib.BeginTextureMode(current.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -195,11 +197,10 @@ internal sealed class MaskBuffer : IDisposable
         public bool Valid;
         public long LastUse;
 
-        public void Resize(int width, int height)
+        /// <summary>Makes the texture once it is first needed (a level without masks makes none).</summary>
+        public void Fit(int width, int height)
         {
-            Dispose();
-            Target = Raylib.LoadRenderTexture(width, height);
-            Valid = false;
+            if (Target.Id == 0) Target = Raylib.LoadRenderTexture(width, height);
         }
 
         public void Dispose()
