@@ -240,17 +240,10 @@ public static class RenderBenchmark
         var drawn = Path.ChangeExtension(copied, null) + "-drawn.png";
         try
         {
-            renderer.CaptureFrame(renderer.FramesRendered + 1, copied);
-            renderer.Render();
-            renderer.CopiesBackdrop = false;
-            renderer.CaptureFrame(renderer.FramesRendered + 1, drawn);
-            renderer.Render();
-            renderer.CopiesBackdrop = true;
-            return ImageDifference.Of(copied, drawn);
+            return DrawnBothWays(renderer, copied, drawn, on => renderer.CopiesBackdrop = on);
         }
         finally
         {
-            renderer.CopiesBackdrop = true;
             if (!keep)
             {
                 File.Delete(copied);
@@ -273,18 +266,34 @@ public static class RenderBenchmark
             : Path.ChangeExtension(screenshot, null) + "-mipmapped.png";
         try
         {
-            renderer.CaptureFrame(renderer.FramesRendered + 1, cheap);
-            renderer.Render();
-            renderer.DrawsCheaply = false;
-            renderer.CaptureFrame(renderer.FramesRendered + 1, exact);
-            renderer.Render();
-            return ImageDifference.Of(cheap, exact);
+            return DrawnBothWays(renderer, cheap, exact, on => renderer.DrawsCheaply = on);
         }
         finally
         {
-            renderer.DrawsCheaply = true;
             File.Delete(cheap);
             if (!keep) File.Delete(exact);
+        }
+    }
+
+    /// <summary>
+    /// Saves the current state drawn as the game draws it to <paramref name="asDrawn"/>, then with
+    /// <paramref name="drawTheGamesWay"/> switched off to <paramref name="otherWay"/>, switches it back on and compares them.
+    /// </summary>
+    private static (int Pixels, int MaxDifference, double MeanDifference)? DrawnBothWays(
+        RaylibRenderer renderer, string asDrawn, string otherWay, Action<bool> drawTheGamesWay)
+    {
+        try
+        {
+            renderer.CaptureFrame(renderer.FramesRendered + 1, asDrawn);
+            renderer.Render();
+            drawTheGamesWay(false);
+            renderer.CaptureFrame(renderer.FramesRendered + 1, otherWay);
+            renderer.Render();
+            return ImageDifference.Of(asDrawn, otherWay);
+        }
+        finally
+        {
+            drawTheGamesWay(true);
         }
     }
 
